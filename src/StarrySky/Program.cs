@@ -1,0 +1,10 @@
+namespace StarrySky;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("星空");
+        return 0;
+    }
+}
