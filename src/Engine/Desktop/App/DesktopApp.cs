@@ -45,7 +45,8 @@ public static class DesktopApp
             return 1;
         }
         quitRequested = false;
-        AudioDevice.Open();
+        if (!options.Automated) AudioDevice.Open(); // automated runs are silent
+
         var raw = new RawInput();
         IInputSource source = options.Script != null
             ? new ScriptPlayer(options.Script) { StartPosition = new(options.Width / 2f, options.Height / 2f) }
@@ -61,13 +62,9 @@ public static class DesktopApp
         };
         Game.RenderPhase = () =>
         {
-            Physics2D.Step();
-            Raylib.BeginDrawing();
-            FrameRenderer.Render();
             if (options.ScreenshotPath != null && frame + 1 == (options.Frames ?? 1))
                 ScreenCapture.CaptureScreenshot(options.ScreenshotPath);
-            ScreenCapture.ServePending();
-            Raylib.EndDrawing();
+            RenderFrame();
         };
         try
         {
@@ -94,6 +91,17 @@ public static class DesktopApp
         }
         if (options.BenchSeconds != null) PrintBench(frameTimes);
         return 0;
+    }
+
+    /// <summary>The render phase of a frame: 2D overlaps, drawing every camera and overlay, captures, then the swap
+    /// (which also polls the devices for the next frame).</summary>
+    internal static void RenderFrame()
+    {
+        Physics2D.Step();
+        Raylib.BeginDrawing();
+        FrameRenderer.Render();
+        ScreenCapture.ServePending();
+        Raylib.EndDrawing();
     }
 
     private static void PrintBench(FrameTimes t)
