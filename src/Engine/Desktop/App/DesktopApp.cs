@@ -6,20 +6,13 @@ namespace Engine;
 
 /// <summary>
 /// Runs the app in its window: opens it, calls the startup action (which builds the first scene), then steps
-/// <see cref="Game"/> once per displayed frame until the window closes or <see cref="Quit"/> is called.
+/// <see cref="Game"/> once per displayed frame until the window closes or <see cref="Game.Quit"/> is called.
 /// Automation options replace the person: a fixed 1/60 s step, no waiting for the display, and an exit when done.
 /// </summary>
 public static class DesktopApp
 {
     public const string Title = "星空";
     public const float AutomatedStep = 1f / 60f;
-
-    private const float MaxStep = 0.1f; // a stall (window drag, breakpoint) counts as one long frame, not a jump
-
-    private static bool quitRequested;
-
-    /// <summary>Ends the run after the current frame.</summary>
-    public static void Quit() => quitRequested = true;
 
     /// <summary>Runs to the end; returns the process exit code.</summary>
     public static int Run(AppOptions options, Action startup)
@@ -31,9 +24,9 @@ public static class DesktopApp
         }
         if (options.PrefsDir is { } dir)
         {
-            Directory.CreateDirectory(dir);
-            Prefs.Root = dir;
-            PersistentData.Root = dir;
+            // the same layout the tests use: nothing of the user's own folders is read or written
+            PersistentData.Root = Path.Combine(dir, "data");
+            Prefs.Root = Path.Combine(dir, "config");
         }
         try
         {
@@ -44,7 +37,6 @@ public static class DesktopApp
             Console.Error.WriteLine($"{Title}: {e.Message}");
             return 1;
         }
-        quitRequested = false;
         if (!options.Automated) AudioDevice.Open(); // automated runs are silent
 
         var raw = new RawInput();
@@ -69,10 +61,16 @@ public static class DesktopApp
         try
         {
             startup();
-            while (!quitRequested && !Raylib.WindowShouldClose())
+            bool fixedStep = options.Automated && options.BenchSeconds == null, focused = true;
+            while (!Game.QuitRequested && !Raylib.WindowShouldClose())
             {
-                float dt = options.Automated && options.BenchSeconds == null ? AutomatedStep : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxStep);
-                Game.Step(dt);
+                if (fixedStep) Game.Step(AutomatedStep);
+                else Game.Step();
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    Game.NotifyFocus(focused);
+                }
                 frame++;
                 double now = clock.Elapsed.TotalMilliseconds;
                 if (frame > 10) frameTimes.Add(now - lastSwap); // the first frames load glyphs and shaders
@@ -84,6 +82,7 @@ public static class DesktopApp
         }
         finally
         {
+            Game.Shutdown();
             Game.InputPhase = null;
             Game.RenderPhase = null;
             AudioDevice.Close();

@@ -12,7 +12,14 @@ public sealed class BoxCollider2D : Behaviour
 {
     private static readonly List<BoxCollider2D> ActiveList = new();
 
-    internal static IReadOnlyList<BoxCollider2D> Active => ActiveList;
+    internal static IReadOnlyList<BoxCollider2D> Active
+    {
+        get
+        {
+            ActiveList.RemoveAll(c => c.IsDestroyed); // objects forgotten without being disabled (a reset)
+            return ActiveList;
+        }
+    }
 
     internal int Id { get; } = NextId++;
     private static int NextId;

@@ -7,7 +7,14 @@ public abstract class Collider : Behaviour
 {
     private static readonly List<Collider> ActiveList = new();
 
-    internal static IReadOnlyList<Collider> Active => ActiveList;
+    internal static IReadOnlyList<Collider> Active
+    {
+        get
+        {
+            ActiveList.RemoveAll(c => c.IsDestroyed); // objects forgotten without being disabled (a reset)
+            return ActiveList;
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -56,8 +56,9 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            if (sortedStale)
+            if (sortedStale || ActiveList.Exists(c => c.IsDestroyed))
             {
+                ActiveList.RemoveAll(c => c.IsDestroyed); // objects forgotten without being disabled (a reset)
                 // stable: cameras of equal depth draw in the order they were enabled
                 sorted = ActiveList.OrderBy(c => c.Depth).ToArray();
                 sortedStale = false;

@@ -22,23 +22,32 @@ public static class ImageFiles
             var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             if (ext != ".png")
             {
-                // JPEG has no alpha: encode the RGB part
+                // JPEG has no alpha: encode the RGB part (raylib encodes JPEG only to a file)
                 var rgb = Raylib.ImageCopy(image);
                 Raylib.ImageFormat(ref rgb, PixelFormat.UncompressedR8G8B8);
-                try { return Export(rgb, ".jpg"); }
-                finally { Raylib.UnloadImage(rgb); }
+                var temp = Path.Combine(Path.GetTempPath(), $"starrysky-{Environment.ProcessId}-{Guid.NewGuid():N}.jpg");
+                try
+                {
+                    if (!Raylib.ExportImage(rgb, temp)) throw new InvalidOperationException("the picture could not be encoded as JPEG");
+                    return File.ReadAllBytes(temp);
+                }
+                finally
+                {
+                    Raylib.UnloadImage(rgb);
+                    File.Delete(temp);
+                }
             }
-            return Export(image, ".png");
+            return ExportPng(image);
         }
     }
 
-    private static unsafe byte[] Export(Image image, string ext)
+    private static unsafe byte[] ExportPng(Image image)
     {
         int size = 0;
         byte* data;
-        fixed (byte* e = System.Text.Encoding.ASCII.GetBytes(ext + "\0"))
+        fixed (byte* e = ".png\0"u8)
             data = Raylib.ExportImageToMemory(image, (sbyte*)e, &size);
-        if (data == null || size <= 0) throw new InvalidOperationException($"the picture could not be encoded as {ext}");
+        if (data == null || size <= 0) throw new InvalidOperationException("the picture could not be encoded as PNG");
         try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
         finally { Raylib.MemFree(data); }
     }

@@ -9,7 +9,14 @@ public abstract class Renderer : Behaviour
 {
     private static readonly List<Renderer> ActiveList = new();
 
-    internal static IReadOnlyList<Renderer> Active => ActiveList;
+    internal static IReadOnlyList<Renderer> Active
+    {
+        get
+        {
+            ActiveList.RemoveAll(r => r.IsDestroyed); // objects forgotten without being disabled (a reset)
+            return ActiveList;
+        }
+    }
 
     public bool IsVisible { get; private set; }
 

@@ -65,8 +65,12 @@ public sealed class Font
     public float Advance(int codepoint, float size)
     {
         if (codepoint == '\t') return 4 * Advance(' ', size);
-        var atlas = AtlasFor(size, out float scale);
-        return TryGlyph(atlas, codepoint, out var g) ? g.Advance * scale : 0;
+        if (!info.Has(codepoint))
+        {
+            ReportMissing(codepoint);
+            return 0;
+        }
+        return info.AdvanceUnits(codepoint) * size / info.UnitsPerEm;
     }
 
     /// <summary>Width of the widest line and height of all lines.</summary>
@@ -127,13 +131,18 @@ public sealed class Font
         if (atlas.TryGet(codepoint, out glyph)) return true;
         if (!info.Has(codepoint))
         {
-            if (reportedMissing.Add(codepoint)) Log.Error($"font {Name} has no character U+{codepoint:X4}; it is left out");
+            ReportMissing(codepoint);
             return false;
         }
         scratch.Clear();
         scratch.Add(codepoint);
         atlas.Add(scratch);
         return atlas.TryGet(codepoint, out glyph);
+    }
+
+    private void ReportMissing(int codepoint)
+    {
+        if (reportedMissing.Add(codepoint)) Log.Error($"font {Name} has no character U+{codepoint:X4}; it is left out");
     }
 
     /// <summary>Draws text in screen pixels (y up) with its first line's top-left at <paramref name="topLeft"/>.
@@ -180,7 +189,7 @@ public sealed class Font
                     new Vector2(gx, gy - h), new Vector2(gx + w, gy - h), new Vector2(gx + w, gy), new Vector2(gx, gy),
                     new Vector2(u0, t1), new Vector2(u1, t1), new Vector2(u1, t0), new Vector2(u0, t0), c, flipV: false);
             }
-            x += g.Advance * scale;
+            x += info.AdvanceUnits(cp) * size / info.UnitsPerEm;
         }
     }
 }

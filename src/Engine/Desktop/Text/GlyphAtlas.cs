@@ -3,8 +3,8 @@ using Raylib_cs;
 
 namespace Engine;
 
-/// <summary>One rasterised glyph: where it sits in its atlas page and how it is placed on the line (pixels at the atlas size).</summary>
-internal readonly record struct Glyph(int Page, int X, int Y, int Width, int Height, int OffsetX, int OffsetY, int Advance);
+/// <summary>One rasterised glyph: where it sits in its atlas page and where it sits on the line (pixels at the atlas size).</summary>
+internal readonly record struct Glyph(int Page, int X, int Y, int Width, int Height, int OffsetX, int OffsetY);
 
 /// <summary>
 /// The glyphs of one font at one pixel size, rasterised on demand (a batch per call) and packed into
@@ -86,7 +86,7 @@ internal sealed unsafe class GlyphAtlas(IntPtr fontData, int fontDataLength, int
         page.PenX += w + Padding;
         page.RowHeight = Math.Max(page.RowHeight, h);
         page.Dirty = true;
-        glyphs[codepoint] = new Glyph(pages.Count - 1, x, y, w, h, info.OffsetX, info.OffsetY, info.AdvanceX);
+        glyphs[codepoint] = new Glyph(pages.Count - 1, x, y, w, h, info.OffsetX, info.OffsetY);
     }
 
     /// <summary>The GL texture of a page, refreshed if glyphs were added since it was last sent.</summary>

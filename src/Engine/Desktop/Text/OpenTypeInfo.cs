@@ -2,14 +2,16 @@ using System.Buffers.Binary;
 
 namespace Engine;
 
-/// <summary>The few facts the text layout needs from an OpenType/TrueType file: em size, vertical metrics and which characters it has.</summary>
+/// <summary>The few facts the text layout needs from an OpenType/TrueType file: em size, vertical metrics,
+/// which characters it has and how far each advances.</summary>
 internal sealed class OpenTypeInfo
 {
     public int UnitsPerEm { get; }
     public int Ascender { get; }
     public int Descender { get; } // negative below the baseline
     public int LineGap { get; }
-    private readonly HashSet<int> codepoints = new();
+    private readonly Dictionary<int, int> glyphOf = new(); // codepoint -> glyph index
+    private ushort[] advances = [];
 
     public OpenTypeInfo(ReadOnlySpan<byte> file)
     {
@@ -22,6 +24,10 @@ internal sealed class OpenTypeInfo
             Descender = (short)U16(hhea, 6);
             LineGap = (short)U16(hhea, 8);
             ReadCmap(Table(file, "cmap"));
+            int metrics = U16(hhea, 34);
+            var hmtx = Table(file, "hmtx");
+            advances = new ushort[metrics];
+            for (int i = 0; i < metrics; i++) advances[i] = (ushort)U16(hmtx, 4 * i);
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
@@ -30,9 +36,16 @@ internal sealed class OpenTypeInfo
         if (UnitsPerEm <= 0 || Ascender - Descender <= 0) throw new InvalidDataException("the font file has no usable metrics");
     }
 
-    public bool Has(int codepoint) => codepoints.Contains(codepoint);
+    public bool Has(int codepoint) => glyphOf.ContainsKey(codepoint);
 
-    public int CharacterCount => codepoints.Count;
+    public int CharacterCount => glyphOf.Count;
+
+    /// <summary>Advance width in font units (0 for a missing character).</summary>
+    public int AdvanceUnits(int codepoint)
+    {
+        if (!glyphOf.TryGetValue(codepoint, out int g) || advances.Length == 0) return 0;
+        return advances[Math.Min(g, advances.Length - 1)]; // glyphs past the table share its last advance
+    }
 
     private static int U16(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt16BigEndian(s[at..]);
     private static uint U32(ReadOnlySpan<byte> s, int at) => BinaryPrimitives.ReadUInt32BigEndian(s[at..]);
@@ -74,7 +87,7 @@ internal sealed class OpenTypeInfo
             int at = 16 + 12 * g;
             uint start = U32(s, at), end = U32(s, at + 4), glyph = U32(s, at + 8);
             for (uint c = start; c <= end; c++)
-                if (glyph + (c - start) != 0) codepoints.Add((int)c);
+                if (glyph + (c - start) != 0) glyphOf[(int)c] = (int)(glyph + (c - start));
         }
     }
 
@@ -96,7 +109,7 @@ internal sealed class OpenTypeInfo
                     glyph = U16(s, at);
                     if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
                 }
-                if (glyph != 0) codepoints.Add(c);
+                if (glyph != 0) glyphOf[c] = glyph;
             }
         }
     }
