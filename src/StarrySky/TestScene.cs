@@ -15,6 +15,7 @@ internal static class TestScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60;
         camera.BackgroundColor = new Color(0.01f, 0.02f, 0.06f);
+        cameraObject.AddComponent<LookAround>();
 
         var sky = new GameObject("Stars").AddComponent<PointBatch>();
         var random = new Random(7);
@@ -59,6 +60,33 @@ internal static class TestScene
             Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.4f * Time.DeltaTime) * Transform.Rotation;
     }
 
+    /// <summary>One finger turns the view, a pinch (the wheel) zooms, the back key quits.</summary>
+    private sealed class LookAround : Behaviour
+    {
+        private float yaw, pitch;
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.Escape)) Game.Quit();
+            var camera = GetComponent<Camera>()!;
+            if (Input.TouchCount == 1 && Input.GetTouch(0).Phase == TouchPhase.Moved)
+            {
+                // the sky follows the pointer: degrees per pixel from the vertical field of view
+                var d = Input.GetTouch(0).DeltaPosition * (camera.FieldOfView / Screen.Height);
+                yaw -= d.X;
+                pitch = Math.Clamp(pitch + d.Y, -89f, 89f);
+            }
+            else if (Input.TouchCount == 2 && Input.GetTouch(1).Phase == TouchPhase.Moved)
+            {
+                var (a, b) = (Input.GetTouch(0), Input.GetTouch(1));
+                float before = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
+                float after = Vector2.Distance(a.Position, b.Position);
+                camera.FieldOfView = Math.Clamp(camera.FieldOfView * before / after, 10f, 90f);
+            }
+            Transform.Rotation = Rotations.Euler(new Vector3(pitch, yaw, 0));
+        }
+    }
+
     private sealed class Caption : IOverlay
     {
         public Camera? Camera => null;
@@ -68,7 +96,7 @@ internal static class TestScene
         {
             var font = Font.Default;
             float y = Draw2D.TargetHeight - 24;
-            foreach (var (text, size) in new[] { ("星空 · 测试场景", 60f), ("猎户座 参宿四 北斗七星 二十四节气", 36f), ("月相：盈凸月  赤经 05h55m10s  赤纬 +07°24′25″", 24f), ("点击星星查看详情，拖动旋转天空，滚轮缩放。", 20f) })
+            foreach (var (text, size) in new[] { ("星空 · 测试场景", 60f), ("猎户座 参宿四 北斗七星 二十四节气", 36f), ("月相：盈凸月  赤经 05h55m10s  赤纬 +07°24′25″", 24f), ("拖动旋转天空，滚轮缩放，Esc 退出。", 20f) })
             {
                 font.Draw(text, new Vector2(32, y), size, Color.White);
                 y -= font.LineHeight(size) + 4;
