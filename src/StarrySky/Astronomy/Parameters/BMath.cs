@@ -1,9 +1,13 @@
 using System.Numerics;
+using Engine;
 
 namespace StarrySky;
 
-/// <summary>Planar geometry in single precision between two positions (Δ is to minus from).</summary>
-public static partial class BMath
+/// <summary>
+/// Planar geometry in single precision between two positions, or two objects' world positions
+/// (Δ is to minus from).
+/// </summary>
+public static class BMath
 {
     private const float Pi = 3.1415927f;
     private const float Rad2Deg = 180f / Pi;
@@ -38,6 +42,21 @@ public static partial class BMath
 
     /// <summary>Heading in the x–z plane, from +z toward +x, in radians.</summary>
     public static float GetRaidan3D(Vector3 fromPos, Vector3 toPos) => MathF.Atan2(toPos.X - fromPos.X, toPos.Z - fromPos.Z);
+
+    public static float GetDistanceXY(Transform fromPos, Transform toPos) => GetDistanceXY(fromPos.Position, toPos.Position);
+
+    public static float GetDistanceXZ(Transform fromPos, Transform toPos) => GetDistanceXZ(fromPos.Position, toPos.Position);
+
+    public static float GetAngle2D(Transform fromPos, Transform toPos) => GetAngle2D(fromPos.Position, toPos.Position);
+
+    public static float GetRaidan2D(Transform fromPos, Transform toPos) => GetRaidan2D(fromPos.Position, toPos.Position);
+
+    public static float GetAngle3D(Transform fromPos, Transform toPos) => GetAngle3D(fromPos.Position, toPos.Position);
+
+    public static float GetRaidan3D(Transform fromPos, Transform toPos) => GetRaidan3D(fromPos.Position, toPos.Position);
+
+    /// <summary>(the object's local z rotation + 90°) in radians.</summary>
+    public static float GetRaidan2D(Transform trans) => GetRaidan2D(trans.LocalEulerAngles);
 
     /// <summary>(z rotation + 90°) in radians, from local Euler angles in degrees.</summary>
     public static float GetRaidan2D(Vector3 localEulerAngles) => (localEulerAngles.Z + 90f) * Pi / 180f;
