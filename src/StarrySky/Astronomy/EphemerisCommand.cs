@@ -31,6 +31,11 @@ public static class EphemerisCommand
     {
         output ??= Console.Out;
         errors ??= Console.Error;
+        if (args.Count == 1 && args[0] is "--help" or "-h")
+        {
+            output.WriteLine(Usage);
+            return 0;
+        }
         if (!TryParse(args, out Request request, out string error))
         {
             errors.WriteLine("ephemeris: " + error);

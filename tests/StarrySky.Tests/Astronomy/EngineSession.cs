@@ -31,8 +31,14 @@ public abstract class EngineSession : IDisposable
         GetGPS.LocationService = new DesktopLocationService([]);
     }
 
+    /// <summary>Undoes what a test class added, before the engine is reset.</summary>
+    protected virtual void TearDown()
+    {
+    }
+
     public void Dispose()
     {
+        TearDown();
         Log.Written -= Capture;
         Game.Reset();
         ResetPlace();
