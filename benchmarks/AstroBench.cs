@@ -53,7 +53,7 @@ public sealed class AstroBench : IBenchGroup
 
     private static double MedianMilliseconds(Action work)
     {
-        for (int i = 0; i < 5; i++) work();
+        for (int i = 0; i < 40; i++) work();
         var times = new double[Runs];
         for (int i = 0; i < Runs; i++)
         {
