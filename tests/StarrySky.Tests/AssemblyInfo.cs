@@ -1,2 +1,2 @@
-// The engine's scene, clock and preferences are process-wide, so tests that touch them must not run side by side.
+// The engine's state is process-wide (one frame loop, one object registry), so tests run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
