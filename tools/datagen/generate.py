@@ -8,11 +8,14 @@ import sys
 
 import catalogue
 import figures
+import milkyway
 import tables
+import texts
 from d3celestial import D3Celestial
 from stellarium import Stellarium
 
 DATA = "src/StarrySky/Data"
+TEXTS = "tools/texts"
 
 
 def main():
@@ -24,9 +27,20 @@ def main():
     lines = stel.figures()
     stars = catalogue.build(d3, stel, figures.figure_hips(lines))
     catalogue.check_best_known(stars)
+    by_hip = {s.hip: s for s in stars}
+    texts_dir = repo / TEXTS
+    texts.star_descriptions(texts_dir, by_hip)
+    cons = texts.constellations(texts_dir, by_hip)
+    terms = texts.solar_terms(texts_dir)
+
     tables.write_csv(data / "pldv_all6.csv", catalogue.TITLE, [s.row() for s in stars], quoted=("spect",))
     tables.write_text(data / "starinconstellation.xml", figures.build_xml(lines, stars))
-    print(f"pldv_all6.csv: {len(stars)} stars; starinconstellation.xml: {len(lines)} figures")
+    tables.write_text(data / "milkyway.csv", milkyway.build(d3))
+    tables.write_csv(data / "88CONS.csv", texts.CONS_TITLE, cons)
+    tables.write_csv(data / "24SolarTerms.csv", texts.SOLAR_TERMS_TITLE, terms)
+    described = sum(1 for s in stars if s.information != "empty")
+    print(f"pldv_all6.csv: {len(stars)} stars, {described} described; starinconstellation.xml: {len(lines)} figures; "
+          f"88CONS.csv: {len(cons)} rows; 24SolarTerms.csv: {len(terms)} rows")
 
 
 if __name__ == "__main__":
