@@ -63,7 +63,7 @@ public sealed class AddStarAndLineFromXML : Behaviour
         {
             ReadFigures(bytes);
         }
-        catch (Exception e) when (e is XmlException or FormatException or OverflowException or InvalidDataException)
+        catch (Exception e)
         {
             Log.Error($"{NotFound}: {Path.GetFileNameWithoutExtension(FileName)} ({e.Message})");
         }

@@ -5,20 +5,17 @@ namespace StarrySky;
 /// <summary>Holds the star catalogue for the life of the sky scene: name → record.</summary>
 public sealed class GetConstellationElementStarsInfo : Behaviour
 {
-    /// <summary>The first holder created; later holders do not replace it.</summary>
-    public static GetConstellationElementStarsInfo? Instance { get; private set; }
+    private static GetConstellationElementStarsInfo? _instance;
+
+    /// <summary>The first holder created; later holders do not replace it while it lives.</summary>
+    public static GetConstellationElementStarsInfo? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     public Dictionary<string, Star> myDictionary = new();
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance is null)
+            _instance = this;
         myDictionary = CSVFile.OpenCSVDictionary(CSVFile.CatalogueFile);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 }

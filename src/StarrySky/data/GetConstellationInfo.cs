@@ -5,20 +5,17 @@ namespace StarrySky;
 /// <summary>Holds the constellation texts for the life of the sky scene: name → texts.</summary>
 public sealed class GetConstellationInfo : Behaviour
 {
-    /// <summary>The first holder created; later holders do not replace it.</summary>
-    public static GetConstellationInfo? Instance { get; private set; }
+    private static GetConstellationInfo? _instance;
+
+    /// <summary>The first holder created; later holders do not replace it while it lives.</summary>
+    public static GetConstellationInfo? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     public Dictionary<string, ConstellationInfo> myDictionary = new();
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance is null)
+            _instance = this;
         myDictionary = CSVFileCons.OpenCSV(CSVFileCons.FileName);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-            Instance = null;
     }
 }

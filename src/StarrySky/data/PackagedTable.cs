@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
@@ -88,6 +89,32 @@ internal static class PackagedTable
             return null;
         });
         return table;
+    }
+
+    /// <summary>A number of a table cell: plain decimal notation, invariant culture; the error names the field.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool TryInt(ReadOnlySpan<char> cell, string field, out int value, out string error)
+    {
+        if (int.TryParse(cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
+            error = "";
+            return true;
+        }
+        error = $"{field} \"{Excerpt(cell)}\" is not a whole number";
+        return false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static bool TryFloat(ReadOnlySpan<char> cell, string field, out float value, out string error)
+    {
+        if (float.TryParse(cell, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+                CultureInfo.InvariantCulture, out value) && float.IsFinite(value))
+        {
+            error = "";
+            return true;
+        }
+        error = $"{field} \"{Excerpt(cell)}\" is not a number";
+        return false;
     }
 
     /// <summary>The start of a cell for a log line, so a megabyte cell does not flood the log.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace StarrySky;
@@ -37,12 +36,12 @@ public readonly record struct Star(
             error = $"{cells.Count} cells, {CellCount} needed";
             return false;
         }
-        if (!TryInt(cells[1], "hip", out int hip, out error)
-            || !TryFloat(cells[2], "ra", out float ra, out error)
-            || !TryFloat(cells[3], "dec", out float dec, out error)
-            || !TryFloat(cells[4], "dist", out float dist, out error)
-            || !TryFloat(cells[5], "mag", out float mag, out error)
-            || !TryInt(cells[6], "index", out int index, out error))
+        if (!PackagedTable.TryInt(cells[1], "hip", out int hip, out error)
+            || !PackagedTable.TryFloat(cells[2], "ra", out float ra, out error)
+            || !PackagedTable.TryFloat(cells[3], "dec", out float dec, out error)
+            || !PackagedTable.TryFloat(cells[4], "dist", out float dist, out error)
+            || !PackagedTable.TryFloat(cells[5], "mag", out float mag, out error)
+            || !PackagedTable.TryInt(cells[6], "index", out int index, out error))
             return false;
         if (index < 1 || index > AddStarAndLineFromXML.ConstellationCount)
         {
@@ -55,28 +54,5 @@ public readonly record struct Star(
         star = new Star(cells.GetString(0), hip, ra, dec, dist, mag, index, information,
             cells.GetString(8), spect, cells.GetString(10), cells.GetString(11));
         return true;
-    }
-
-    internal static bool TryInt(ReadOnlySpan<char> cell, string field, out int value, out string error)
-    {
-        if (int.TryParse(cell, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
-        {
-            error = "";
-            return true;
-        }
-        error = $"{field} \"{PackagedTable.Excerpt(cell)}\" is not a whole number";
-        return false;
-    }
-
-    internal static bool TryFloat(ReadOnlySpan<char> cell, string field, out float value, out string error)
-    {
-        if (float.TryParse(cell, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
-                CultureInfo.InvariantCulture, out value) && float.IsFinite(value))
-        {
-            error = "";
-            return true;
-        }
-        error = $"{field} \"{PackagedTable.Excerpt(cell)}\" is not a number";
-        return false;
     }
 }
