@@ -14,7 +14,8 @@ public sealed partial class SkyTextTablesTests(SkyTextTables tables) : IClassFix
     private static readonly string[] Placeholders =
         ["TODO", "TBD", "FIXME", "XXX", "lorem", "ipsum", "待补充", "待完善", "待填写", "占位", "未完成", "??", "？？"];
 
-    private const string NameNumerals = "一二三四五六七八九十廿卅增";
+    // Characters that carry a star name on into another one: 轩辕十 → 轩辕十四, 北斗七 → 北斗七星.
+    private const string NameContinuations = "一二三四五六七八九十廿卅增星";
 
     private static readonly string[] RequiredSzxxLabels = ["拉丁名", "缩写", "面积", "赤经", "赤纬", "最亮星", "最佳观测月份"];
 
@@ -305,13 +306,13 @@ public sealed partial class SkyTextTablesTests(SkyTextTables tables) : IClassFix
         AssertNone(faults);
     }
 
-    /// <summary>Whether the text names the star, and not one whose name only begins the same (轩辕十 in 轩辕十四).</summary>
+    /// <summary>Whether the text holds the name, and not only a longer name that begins with it.</summary>
     private static bool Names(string text, string name)
     {
         for (var at = text.IndexOf(name, StringComparison.Ordinal); at >= 0; at = text.IndexOf(name, at + 1, StringComparison.Ordinal))
         {
             var next = at + name.Length;
-            if (next == text.Length || !NameNumerals.Contains(text[next]))
+            if (next == text.Length || !NameContinuations.Contains(text[next]))
                 return true;
         }
         return false;
