@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>Draws a <see cref="Mesh"/> with a <see cref="Material"/> at its object's transform.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private static Raylib_cs.Material drawMaterial;
+    private static int drawMaterialGeneration;
+
+    public Mesh? Mesh { get; set; }
+    public Material Material { get; set; } = new();
+
+    internal override int Queue => Material.RenderQueue;
+
+    private (Vector3 Center, float Radius) WorldBounds
+    {
+        get
+        {
+            var m = Transform.LocalToWorldMatrix;
+            var s = Transform.LossyScale;
+            float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            return (Vector3.Transform(Mesh!.BoundsCenter, m), Mesh.BoundsRadius * scale);
+        }
+    }
+
+    internal override bool InView(Camera camera)
+    {
+        if (Mesh == null || Mesh.Vertices.Length == 0) return false;
+        var (c, r) = WorldBounds;
+        return camera.SphereInView(c, r);
+    }
+
+    internal override float SortDistance(Camera camera) =>
+        Mesh == null ? 0 : Vector3.Distance(camera.Transform.Position, WorldBounds.Center);
+
+    internal override unsafe void Draw(Camera camera)
+    {
+        if (Mesh == null || Mesh.Indices.Length == 0) return;
+        var mat = Material;
+        GlState.Apply(mat.Blend, mat.DepthTest, depthWrite: mat.Blend == BlendMode.Opaque, mat.Cull);
+        var model = Transform.LocalToWorldMatrix;
+        var texture = (mat.Texture ?? Texture2D.White).Native;
+        if (Mesh.Topology == MeshTopology.Lines)
+        {
+            DrawLines(Mesh, model, texture.Id, mat.TintColor);
+            return;
+        }
+        if (drawMaterialGeneration != Window.Generation)
+        {
+            drawMaterial = Raylib.LoadMaterialDefault();
+            drawMaterialGeneration = Window.Generation;
+        }
+        drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = mat.TintColor.ToRaylib();
+        Raylib.DrawMesh(Mesh.Native, drawMaterial, GlMatrices.ToRaylib(model));
+    }
+
+    private static void DrawLines(Mesh mesh, Matrix4x4 model, uint textureId, Color tint)
+    {
+        Rlgl.SetLineWidth(mesh.LineWidth);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(GlMatrices.ToRaylib(model));
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Lines);
+        var v = mesh.Vertices;
+        var colors = mesh.Colors;
+        var idx = mesh.Indices;
+        for (int i = 0; i < idx.Length / 2 * 2; i++)
+        {
+            var c = (colors == null ? tint : colors[idx[i]] * tint).ToRaylib();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+            var p = v[idx[i]];
+            Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.PopMatrix();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetLineWidth(1);
+    }
+}
