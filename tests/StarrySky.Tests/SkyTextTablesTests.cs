@@ -31,22 +31,23 @@ public sealed partial class SkyTextTablesTests(SkyTextTables tables) : IClassFix
     [MemberData(nameof(TextTables))]
     public void TextTable_ReadsTheSameOnBothReadingPaths(string table, int columns)
     {
-        // Only plain cells survive both the tokenizer and the comma-cutting path unchanged: no
-        // quotes, escapes, commas, empty cells or surrounding blanks.
+        // Only plain cells survive both the tokenizer and the other reading path (trim, cut at
+        // every comma, drop empty pieces) unchanged: no quotes, escapes, commas, empty cells or
+        // surrounding blanks.
         var lines = File.ReadAllLines(SkyTextTables.DataPath(table), Encoding.UTF8).Where(l => l.Length > 0).ToList();
-        var width = TableCells.SplitLine(lines[0]).Length;
+        var width = CSVFile.split(lines[0]).Count;
         Assert.True(width >= columns, $"the title line has {width} columns, {columns} needed");
         var faults = new List<string>();
         foreach (var line in lines.Skip(1))
         {
-            var cells = TableCells.SplitLine(line);
+            var cells = CSVFile.split(line);
             var key = cells[0];
             if (line.Contains('"') || line.Contains('\\'))
                 faults.Add($"{key}: holds a quote or a backslash");
-            if (!cells.SequenceEqual(TableCells.SplitPlain(line)))
+            if (!cells.SequenceEqual(line.Trim().Split(',', StringSplitOptions.RemoveEmptyEntries)))
                 faults.Add($"{key}: an empty or padded cell reads differently on the two paths");
-            if (cells.Length != width)
-                faults.Add($"{key}: {cells.Length} cells under a title of {width}; a text holds a comma or a cell is missing");
+            if (cells.Count != width)
+                faults.Add($"{key}: {cells.Count} cells under a title of {width}; a text holds a comma or a cell is missing");
         }
         AssertNone(faults);
     }
@@ -211,7 +212,8 @@ public sealed partial class SkyTextTablesTests(SkyTextTables tables) : IClassFix
                 continue;
             }
             seen[text] = where;
-            var sentences = Sentence().Matches(text).Select(m => m.Value).Where(s => SkyTextTables.Length(s) >= 20).Distinct();
+            var sentences = Sentence().Matches(text).Select(m => m.Value)
+                .Where(s => s != text && SkyTextTables.Length(s) >= 20).Distinct();
             foreach (var piece in sentences)
             {
                 if (seen.TryGetValue(piece, out var first))
@@ -261,7 +263,7 @@ public sealed partial class SkyTextTablesTests(SkyTextTables tables) : IClassFix
             foreach (Match mansion in MansionStarName().Matches(text))
                 if (!byName.ContainsKey(mansion.Value))
                     faults.Add($"{source.Name}: names {mansion.Value}, which the catalogue does not have");
-            foreach (var (name, star) in byName.Where(n => Names(text, n.Key)))
+            foreach (var (name, star) in NamedStars(text, byName))
                 if (!source.Stars.Contains(star.Hip))
                     faults.Add($"{source.Name}: names {name} (HIP {star.Hip}) without listing it in stars");
         }
@@ -316,6 +318,26 @@ public sealed partial class SkyTextTablesTests(SkyTextTables tables) : IClassFix
                 return true;
         }
         return false;
+    }
+
+    /// <summary>The catalogue names the text holds, longest first: 老人增四 is not also 人增四.</summary>
+    private static IEnumerable<(string Name, CatalogueStar Star)> NamedStars(string text, Dictionary<string, CatalogueStar> byName)
+    {
+        var taken = new bool[text.Length];
+        foreach (var (name, star) in byName.Where(n => text.Contains(n.Key)).OrderByDescending(n => n.Key.Length))
+        {
+            var found = false;
+            for (var at = text.IndexOf(name, StringComparison.Ordinal); at >= 0; at = text.IndexOf(name, at + 1, StringComparison.Ordinal))
+            {
+                var next = at + name.Length;
+                if (taken.AsSpan(at, name.Length).Contains(true) || next < text.Length && NameContinuations.Contains(text[next]))
+                    continue;
+                taken.AsSpan(at, name.Length).Fill(true);
+                found = true;
+            }
+            if (found)
+                yield return (name, star);
+        }
     }
 
     private static IEnumerable<string> Duplicates(IEnumerable<string> keys, string what) =>

@@ -104,11 +104,9 @@ public sealed class SkyTextTables
     /// <summary>Characters as the writers count them (code points, not UTF-16 units).</summary>
     public static int Length(string text) => text.EnumerateRunes().Count();
 
-    private static List<string[]> ReadTable(string table)
-    {
-        var rows = TableCells.ReadRows(File.ReadAllText(DataPath(table), Encoding.UTF8));
-        return rows.Skip(1).ToList();
-    }
+    // The committed file, cut by the app's own tokenizer; the title line is left out.
+    private static List<string[]> ReadTable(string table) =>
+        CSVFile.readcsv(File.ReadAllText(DataPath(table), Encoding.UTF8)).Skip(1).Select(r => r.ToArray()).ToList();
 
     private static CatalogueStar ToStar(string[] cells) =>
         new(cells[0], int.Parse(cells[1], CultureInfo.InvariantCulture), double.Parse(cells[5], CultureInfo.InvariantCulture),
