@@ -7,7 +7,8 @@ HEADER = """\
 #   level   1 (the faintest, widest outline) to 5 (the brightest patches)
 #   ring    running number of the ring within its level, from 0
 #   ra,dec  the ring's corners in order: right ascension in hours (0 to 24), declination in
-#           degrees, J2000. The ring closes from its last corner back to its first.
+#           degrees, J2000. The ring closes from its last corner back to its first. A ring may
+#           cross 0h: join corners on the sphere, not on a flat RA/Dec map.
 # A level's area is the even-odd fill of all its rings: a ring inside another is a hole.
 """
 
