@@ -31,6 +31,11 @@ public sealed class RenderBench : IBenchGroup
             const string caption = "星空 猎户座 参宿四 北斗七星 二十四节气 0123456789";
             foreach (var size in new[] { 20f, 30f, 40f, 60f }) font.Prepare(caption, size);
             report("font_load_and_glyphs", fontWatch.Elapsed.TotalMilliseconds, "ms");
+            // a screenful of new characters at once: 500 hanzi of GB2312 level 1 at 30 px
+            var hanzi = string.Concat(Enumerable.Range(0, 500).Select(i => (char)(0x4E00 + i * 37)).Where(c => font.HasCharacter(c)));
+            fontWatch.Restart();
+            font.Prepare(hanzi, 30);
+            report("font_new_glyph_30px", fontWatch.Elapsed.TotalMilliseconds / Math.Max(1, hanzi.Length), "ms");
 
             var sky = BuildScene(font, caption);
             var times = new FrameTimes();

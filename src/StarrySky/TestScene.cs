@@ -30,7 +30,10 @@ internal static class TestScene
         globe.Transform.Position = new Vector3(0, 0, 4);
         var renderer = globe.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Sphere(1.2f, 64, 32);
-        renderer.Material = new Material { Texture = GlobeTexture() };
+        renderer.Material = new Material { Texture = GlobeTexture(), Lit = true };
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.Rotation = Rotations.Euler(new Vector3(25, 35, 0)); // from the upper left, behind the viewer
+        Light.Ambient = new Color(0.25f, 0.25f, 0.3f);
         globe.AddComponent<Spin>();
 
         Overlays.Add(new Caption());

@@ -140,4 +140,23 @@ public class RenderingTests
         Assert.Equal([true, false], events);
         Assert.False(q.IsVisible);
     });
+
+    [SkippableTheory]
+    [InlineData(0f, true)]          // light travelling along +z falls on the side facing the camera
+    [InlineData(180f, false)]       // from behind: only the ambient light
+    public void Lit_materials_are_shaded_by_the_light(float turnDegrees, bool bright) => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var go = new GameObject("Moon");
+        go.Transform.Position = new Vector3(0, 0, 4);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Mesh.Sphere(1f);
+        r.Material = new Material { Lit = true };
+        var light = new GameObject("Sun").AddComponent<Light>();
+        light.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180);
+        Light.Ambient = new Color(0.1f, 0.1f, 0.1f);
+        var centre = f.Render()[32, 24];
+        if (bright) Assert.True(centre.R > 240, $"lit side {centre}");
+        else Assert.InRange(centre.R, 20, 32);
+    });
 }

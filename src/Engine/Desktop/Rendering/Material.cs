@@ -19,6 +19,7 @@ public sealed class Material
         Blend = source.Blend;
         Cull = source.Cull;
         DepthTest = source.DepthTest;
+        Lit = source.Lit;
         renderQueue = source.renderQueue;
     }
 
@@ -27,6 +28,9 @@ public sealed class Material
     public BlendMode Blend { get; set; } = BlendMode.Opaque;
     public CullMode Cull { get; set; } = CullMode.Back;
     public bool DepthTest { get; set; } = true;
+
+    /// <summary>Shaded by the scene's <see cref="Light"/> (e.g. the Sun on the Moon); unlit by default.</summary>
+    public bool Lit { get; set; }
 
     /// <summary>Draw order; by default 2000 for opaque and 3000 for blended materials.</summary>
     public int RenderQueue

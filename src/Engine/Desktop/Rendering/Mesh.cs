@@ -22,6 +22,9 @@ public sealed class Mesh
 
     public Vector3[] Vertices { get; set; }
     public Vector2[]? Uv { get; set; }
+
+    /// <summary>Outward normals for lit materials; worked out from the triangles when not given.</summary>
+    public Vector3[]? Normals { get; set; }
     public Color[]? Colors { get; set; }
     public int[] Indices { get; set; }
     public MeshTopology Topology { get; }
@@ -47,6 +50,7 @@ public sealed class Mesh
     {
         if (Indices.Any(i => (uint)i >= (uint)Vertices.Length)) throw new ArgumentException("an index points past the vertices");
         if (Uv != null && Uv.Length != Vertices.Length) throw new ArgumentException("one texture coordinate per vertex");
+        if (Normals != null && Normals.Length != Vertices.Length) throw new ArgumentException("one normal per vertex");
         if (Colors != null && Colors.Length != Vertices.Length) throw new ArgumentException("one colour per vertex");
         if (Vertices.Length == 0)
         {
@@ -89,7 +93,7 @@ public sealed class Mesh
                 // clockwise seen from outside
                 idx.AddRange([a, c, b, b, c, d]);
             }
-        return new Mesh(verts.ToArray(), idx.ToArray(), uv.ToArray());
+        return new Mesh(verts.ToArray(), idx.ToArray(), uv.ToArray()) { Normals = verts.Select(Vector3.Normalize).ToArray() };
     }
 
     /// <summary>A rectangle in the xy plane centred on the origin, facing −z (seen by a camera looking along +z).</summary>
@@ -151,6 +155,23 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>Per-vertex normals averaged from the triangles (front faces wind clockwise, so the cross product points out).</summary>
+    private Vector3[] FaceNormals()
+    {
+        var n = new Vector3[Vertices.Length];
+        if (Topology == MeshTopology.Triangles)
+            for (int i = 0; i + 2 < Indices.Length; i += 3)
+            {
+                int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
+                var f = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+                n[a] += f;
+                n[b] += f;
+                n[c] += f;
+            }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : -Vector3.UnitZ;
+        return n;
+    }
+
     private unsafe Raylib_cs.Mesh Build()
     {
         // raylib frees these buffers with its own allocator when the mesh is unloaded
@@ -162,6 +183,9 @@ public sealed class Mesh
         var tex = m.TexCoordsAs<Vector2>();
         for (int i = 0; i < Vertices.Length; i++)
             tex[i] = Uv == null ? Vector2.Zero : new Vector2(Uv[i].X, 1 - Uv[i].Y); // pictures are stored top row first
+        m.AllocNormals(); // lit shaders read them; a missing buffer would be read as address 0
+        var normals = m.NormalsAs<Vector3>();
+        (Normals ?? FaceNormals()).CopyTo(normals);
         if (Colors != null)
         {
             m.AllocColors();

@@ -6,7 +6,9 @@ namespace Engine;
 /// <summary>Draws a <see cref="Mesh"/> with a <see cref="Material"/> at its object's transform.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    private static readonly ShaderProgram LitProgram = new(LitShaders.Vertex, LitShaders.Fragment);
     private static Raylib_cs.Material drawMaterial;
+    private static Shader defaultShader;
     private static int drawMaterialGeneration;
 
     public Mesh? Mesh { get; set; }
@@ -50,11 +52,26 @@ public sealed class MeshRenderer : Renderer
         if (drawMaterialGeneration != Window.Generation)
         {
             drawMaterial = Raylib.LoadMaterialDefault();
+            defaultShader = drawMaterial.Shader;
             drawMaterialGeneration = Window.Generation;
         }
+        drawMaterial.Shader = mat.Lit ? LitShader() : defaultShader;
         drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         drawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = mat.TintColor.ToRaylib();
         Raylib.DrawMesh(Mesh.Native, drawMaterial, GlMatrices.ToRaylib(model));
+    }
+
+    private static Shader LitShader()
+    {
+        var light = Light.Current;
+        var dir = light?.Direction ?? Vector3.UnitZ;
+        var color = light == null ? new Vector4(0, 0, 0, 1) : new Vector4(light.Color.R, light.Color.G, light.Color.B, 1) * light.Intensity;
+        var ambient = light == null ? Vector4.One : new Vector4(Light.Ambient.R, Light.Ambient.G, Light.Ambient.B, 1);
+        var shader = LitProgram.Shader;
+        Raylib.SetShaderValue(shader, LitProgram.Location("lightDir"), dir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, LitProgram.Location("lightColor"), new Vector3(color.X, color.Y, color.Z), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, LitProgram.Location("ambient"), new Vector3(ambient.X, ambient.Y, ambient.Z), ShaderUniformDataType.Vec3);
+        return shader;
     }
 
     private static void DrawLines(Mesh mesh, Matrix4x4 model, uint textureId, Color tint)
