@@ -26,9 +26,16 @@ def build(d3, stellarium, figure_hips):
         designations[hip] = designations.get(hip, []) + found
     iau = stellarium.iau_names()
     translations = stellarium.translations()
-    chinese = {hip: translations[en] for hip, en in stellarium.chinese_names_english().items() if en in translations}
+    chinese, secondary = {}, {}
+    for hip, forms in stellarium.chinese_names_english().items():
+        found = list(dict.fromkeys(names.clean(translations[f]) for f in forms
+                                   if f in translations and names.is_chinese(translations[f])))
+        if found:
+            chinese[hip] = found[0]
+        if len(found) > 1:
+            secondary[hip] = found[1]  # the name the star is known by (右枢 for 紫微右垣一)
     for hip, name in d3.chinese_names().items():
-        chinese.setdefault(hip, name)
+        chinese.setdefault(hip, names.clean(name))
     boundaries = sky.Boundaries(stellarium.boundary_spans())
 
     stars = []
@@ -46,26 +53,25 @@ def build(d3, stellarium, figure_hips):
         star.index = boundaries.number(ra, dec)
         star.traditional = chinese.get(hip, "")
         star.information = "empty"
-        if hip in figure_hips and not star.traditional:
-            fallback = names.designation(designations.get(hip, []), sky.CHINESE_OF) or \
-                (f"HR {star.hr}" if star.hr else f"HIP {hip}")
-        else:
-            fallback = f"HIP {hip}"
-        star.name = names.compose(names.EVERYDAY.get(hip), star.traditional, iau.get(hip), fallback)
+        fallback = names.designation(designations.get(hip, []), sky.CHINESE_OF)
+        if not fallback:
+            fallback = f"HR {star.hr}" if star.hr and hip in figure_hips else f"HIP {hip}"
+        everyday = names.EVERYDAY.get(hip) or secondary.get(hip)
+        star.name = names.compose(everyday, star.traditional, iau.get(hip), fallback)
         stars.append(star)
     make_unique(stars)
     return stars
 
 
 def make_unique(stars):
-    """A traditional name given to several stars stays with the brightest; the others add their HIP."""
+    """A name given to several stars stays with the brightest; the others add their HIP."""
     by_name = collections.defaultdict(list)
     for star in stars:
         by_name[star.name].append(star)
     for group in by_name.values():
         for star in sorted(group, key=lambda s: (s.mag, s.hip))[1:]:
             base, at, iau = star.name.partition("@")
-            star.name = f"{base}(HIP {star.hip}){at}{iau}"
+            star.name = f"{base}（HIP {star.hip}）{at}{iau}"
     if len({s.name for s in stars}) != len(stars):
         raise SystemExit("catalogue names are not unique")
 

@@ -1,4 +1,8 @@
-"""How catalogue stars are named: everyday form、traditional Chinese name@IAU name."""
+"""How catalogue stars are named: everyday form、traditional Chinese name@IAU name.
+
+Stars without a Chinese name are named by constellation and Bayer letter or Flamsteed number
+(天炉座α, 天鹅座61), else by HR number (figure stars only), else by HIP number.
+"""
 
 # Everyday Chinese forms of the best-known stars, where people say something other than the
 # traditional name (Vega is 织女星 in speech, 织女一 in the star lists).
@@ -16,6 +20,9 @@ EVERYDAY = {
     62956: "玉衡",     # Alioth, 北斗五
     65378: "开阳",     # Mizar, 北斗六
     67301: "摇光",     # Alkaid, 北斗七
+    80763: "心宿二",   # Antares: the star list's name is the everyday one (大火 is its ancient name)
+    70890: "比邻星",   # Proxima Centauri
+    87937: "巴纳德星",  # Barnard's Star
 }
 
 # The best-known stars by the name people look for; the committed catalogue must hold each of them.
@@ -30,6 +37,17 @@ GREEK = set("αβγδεζηθικλμνξοπρστυφχψω")
 # Characters a name may not hold: the table separators, the name separators used inside a
 # name ("、" and "@" are placed by the generator only), and the figure file's "#".
 FORBIDDEN = set(',"\\\n\r#@、')
+
+
+def is_chinese(name):
+    """True when the name holds a Chinese character (the translation also maps pinyin to itself)."""
+    return any("\u4e00" <= c <= "\u9fff" or "\U00020000" <= c <= "\U0003134f" for c in name)
+
+
+def clean(name):
+    """A Chinese name as shown: no stray spaces, full-width brackets, no translator's "？"."""
+    name = name.strip().replace(" (", "(").replace("(", "（").replace(")", "）")
+    return name.replace("？", "").replace("?", "").strip()
 
 
 def designation(designations, chinese_constellation):

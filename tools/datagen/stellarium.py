@@ -105,8 +105,9 @@ class Stellarium:
         return out
 
     def chinese_names_english(self):
-        """HIP -> the English form of the star's first traditional Chinese name."""
-        return {hip: names[0][0] for hip, names in self._star_names("chinese").items()}
+        """HIP -> the English forms of the star's traditional Chinese names, the formal one first
+        (Curved Array I, then Northern Star; the pinyin forms follow and have no translation)."""
+        return {hip: [name for name, _ in names] for hip, names in self._star_names("chinese").items()}
 
     def figures(self):
         """Constellation abbreviation -> list of (HIP, HIP) line segments of the western figures."""

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace StarrySky;
 
 /// <summary>The keyed-table reader of the content screens, and their pictures.</summary>
@@ -10,4 +12,18 @@ public static class ReadFile
     /// </summary>
     public static Dictionary<string, string[]> OpenFile(string name) =>
         PackagedTable.ReadKeyed(name, 1, cells => cells.ToArray());
+
+    /// <summary>The packaged picture <paramref name="name"/> (PNG or JPEG), or null after logging why it could not be read.</summary>
+    public static Texture2D? GetTexture(string name)
+    {
+        try
+        {
+            return Texture2D.FromBytes(PackagedData.ReadAllBytes(name), Path.GetExtension(name), name: name);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{name}: {e.Message}");
+            return null;
+        }
+    }
 }

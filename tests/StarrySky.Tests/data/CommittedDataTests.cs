@@ -77,6 +77,18 @@ public class CommittedDataTests : IDisposable
         Assert.Same(star.name, Catalogue.Value[expected].name);
     }
 
+    [Theory]
+    [InlineData(68756, "右枢、紫微右垣一@Thuban")]
+    [InlineData(70890, "比邻星@Proxima")]
+    [InlineData(104214, "天鹅座61")]
+    [InlineData(65109, "柱十一（角宿）")]
+    [InlineData(29997, "上卫增二（HIP 29997）")]
+    [InlineData(1, "HIP 1")]
+    public void Other_stars_follow_the_naming_rules(int hip, string name)
+    {
+        Assert.Equal(name, Assert.Single(Catalogue.Value.Values, s => s.hip == hip).name);
+    }
+
     [Fact]
     public void All_88_figures_are_present_and_every_name_resolves_to_a_catalogue_star()
     {
