@@ -7,8 +7,13 @@ HEADER = """\
 #   level   1 (the faintest, widest outline) to 5 (the brightest patches)
 #   ring    running number of the ring within its level, from 0
 #   ra,dec  the ring's corners in order: right ascension in hours (0 to 24), declination in
-#           degrees, J2000. The ring closes from its last corner back to its first.
-# A level's area is the even-odd fill of all its rings: a ring inside another is a hole.
+#           degrees, J2000. The ring closes from its last corner back to its first. A ring may
+#           cross 0h: join corners on the sphere, not on a flat RA/Dec map.
+# A level's area is the even-odd fill of its rings on the sphere, counted from the north
+# galactic pole (RA 12.8573 h, Dec +27.128°), which lies outside every level: a point belongs to
+# the level when the arc from that pole to it crosses the level's rings an odd number of times.
+# (Level 1 is the band itself: its two long rings are the band's edges, the small ones holes.)
+# The direction in which a ring runs carries no meaning.
 """
 
 

@@ -32,7 +32,7 @@ public static class CSVFile
             if (row == 1 && IsTitle(cells))
                 return null;
             if (!Star.TryParse(cells, spectraBySpan, out Star star, out string error))
-                return cells.Count < Star.CellCount ? "erro name:  " + PackagedTable.Excerpt(cells.GetString(0)) : error;
+                return cells.Count < Star.CellCount ? "erro name:  " + PackagedTable.Excerpt(cells[0]) : error;
             if (!stars.TryAdd(star.name, star))
                 sameName.Add(star.name);
             return null;

@@ -9,7 +9,7 @@ public sealed record MilkyWayRing(int Level, Vector2[] Points);
 
 /// <summary>
 /// Reader of the Milky Way outline "milkyway.csv": one row per ring, "level,ring,ra,dec,ra,dec,…".
-/// A level's area is the even-odd fill of its rings.
+/// A level's area is the even-odd fill of its rings on the sphere, counted from the north galactic pole (see the file's header).
 /// </summary>
 public static class CSVFileMilkyWay
 {

@@ -43,8 +43,8 @@ internal static class PackagedTable
     /// <summary>
     /// Hands every row of the text of file <paramref name="name"/> to <paramref name="convert"/>
     /// with its row number; a non-null result is the row's error, which is logged. Rows holding
-    /// bytes that are not UTF-8 are logged and skipped before conversion. The cell list is reused
-    /// between rows.
+    /// bytes that are not UTF-8 (seen as U+FFFD, the replacement character, which no table has a
+    /// use for) are logged and skipped before conversion. A row is valid only during its call.
     /// </summary>
     public static void ForEachRow(string name, string text, RowConverter convert)
     {
