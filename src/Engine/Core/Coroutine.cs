@@ -22,6 +22,7 @@ public sealed class Coroutine
 
     private IEnumerator _current;
     private Stack<IEnumerator>? _outer;
+    private List<Coroutine>? _waiters;
 
     internal WaitKind Kind;
     internal int Stamp;
@@ -80,10 +81,22 @@ public sealed class Coroutine
                     continue;
                 }
                 Stop();
+                WakeWaiters();
                 return;
             }
             if (Wait(top.Current)) return;
         }
+    }
+
+    /// <summary>Routines waiting for this one go on in the same phase it ended in.</summary>
+    private void WakeWaiters()
+    {
+        if (_waiters == null) return;
+        foreach (var w in _waiters)
+        {
+            if (!w.IsDone && w.Kind == WaitKind.Routine && w.Awaited == this) w.Advance();
+        }
+        _waiters = null;
     }
 
     /// <summary>Records what the routine waits for; false when it can go on at once.</summary>
@@ -114,6 +127,7 @@ public sealed class Coroutine
                 if (other.IsDone) return false;
                 Kind = WaitKind.Routine;
                 Awaited = other;
+                (other._waiters ??= new List<Coroutine>()).Add(this);
                 return true;
             case IEnumerator nested:
                 (_outer ??= new Stack<IEnumerator>()).Push(_current);

@@ -135,8 +135,13 @@ public static class Rotations
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        double dot = Math.Min(Math.Abs((double)Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1.0);
-        return dot > 1.0 - 1e-12 ? 0f : (float)(2.0 * Math.Acos(dot) * RadToDeg);
+        // In double: a float dot product of two nearly equal rotations already reads as a few hundredths of a degree.
+        double dot = (double)a.X * b.X + (double)a.Y * b.Y + (double)a.Z * b.Z + (double)a.W * b.W;
+        double norms = Math.Sqrt(((double)a.X * a.X + (double)a.Y * a.Y + (double)a.Z * a.Z + (double)a.W * a.W)
+                                 * ((double)b.X * b.X + (double)b.Y * b.Y + (double)b.Z * b.Z + (double)b.W * b.W));
+        if (norms < 1e-15) return 0f;
+        double cos = Math.Min(Math.Abs(dot / norms), 1.0);
+        return (float)(2.0 * Math.Acos(cos) * RadToDeg);
     }
 
     /// <summary>The angle in degrees between two directions.</summary>

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// Runs the app in its window: opens it, calls the startup action (which builds the first scene), then steps
+/// <see cref="Game"/> once per displayed frame until the window closes or <see cref="Game.Quit"/> is called.
+/// Automation options replace the person: a fixed 1/60 s step, no waiting for the display, and an exit when done.
+/// </summary>
+public static class DesktopApp
+{
+    public const string Title = "星空";
+    public const float AutomatedStep = 1f / 60f;
+
+    /// <summary>Runs to the end; returns the process exit code.</summary>
+    public static int Run(AppOptions options, Action startup)
+    {
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+        if (options.PrefsDir is { } dir)
+        {
+            // the same layout the tests use: nothing of the user's own folders is read or written
+            PersistentData.Root = Path.Combine(dir, "data");
+            Prefs.Root = Path.Combine(dir, "config");
+        }
+        try
+        {
+            Window.Open(options.Width, options.Height, Title, hidden: false, paced: !options.Automated);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"{Title}: {e.Message}");
+            return 1;
+        }
+        if (!options.Automated) AudioDevice.Open(); // automated runs are silent
+
+        var raw = new RawInput();
+        IInputSource source = options.Script != null
+            ? new ScriptPlayer(options.Script) { StartPosition = new(options.Width / 2f, options.Height / 2f) }
+            : new WindowInputSource();
+        var frameTimes = new FrameTimes();
+        var clock = Stopwatch.StartNew();
+        double lastSwap = 0;
+        int frame = 0;
+        Game.InputPhase = () =>
+        {
+            source.Read(raw);
+            Input.Update(raw, Time.UnscaledDeltaTime);
+        };
+        Game.RenderPhase = () =>
+        {
+            if (options.ScreenshotPath != null && frame + 1 == (options.Frames ?? 1))
+                ScreenCapture.CaptureScreenshot(options.ScreenshotPath);
+            RenderFrame();
+        };
+        try
+        {
+            startup();
+            bool fixedStep = options.Automated && options.BenchSeconds == null, focused = true;
+            while (!Game.QuitRequested && !Raylib.WindowShouldClose())
+            {
+                if (fixedStep) Game.Step(AutomatedStep);
+                else Game.Step();
+                if (Raylib.IsWindowFocused() != focused)
+                {
+                    focused = !focused;
+                    Game.NotifyFocus(focused);
+                }
+                frame++;
+                double now = clock.Elapsed.TotalMilliseconds;
+                if (frame > 10) frameTimes.Add(now - lastSwap); // the first frames load glyphs and shaders
+                lastSwap = now;
+                if (options.Frames is { } n && frame >= n) break;
+                if (source is ScriptPlayer { Finished: true }) break;
+                if (options.BenchSeconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
+            }
+        }
+        finally
+        {
+            Game.Shutdown();
+            Game.InputPhase = null;
+            Game.RenderPhase = null;
+            AudioDevice.Close();
+            Window.Close();
+        }
+        if (options.BenchSeconds != null) PrintBench(frameTimes);
+        return 0;
+    }
+
+    /// <summary>The render phase of a frame: 2D overlaps, drawing every camera and overlay, captures, then the swap
+    /// (which also polls the devices for the next frame).</summary>
+    internal static void RenderFrame()
+    {
+        Physics2D.Step();
+        Raylib.BeginDrawing();
+        FrameRenderer.Render();
+        ScreenCapture.ServePending();
+        Raylib.EndDrawing();
+    }
+
+    private static void PrintBench(FrameTimes t)
+    {
+        string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+        Console.WriteLine($"app.frames: {t.Count} frames");
+        Console.WriteLine($"app.frame_mean: {F(t.Mean)} ms");
+        Console.WriteLine($"app.frame_median: {F(t.Median)} ms");
+        Console.WriteLine($"app.frame_p95: {F(t.Percentile(95))} ms");
+        Console.WriteLine($"app.frame_max: {F(t.Max)} ms");
+        Console.WriteLine($"app.peak_memory: {F(FrameTimes.PeakMemoryMegabytes())} MB");
+    }
+}

@@ -1,0 +1,27 @@
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>The sound output. Without a device every sound is silent (one log line says so) and nothing fails.</summary>
+internal static class AudioDevice
+{
+    private static bool tried;
+
+    public static bool Ready { get; private set; }
+
+    public static void Open()
+    {
+        if (tried) return;
+        tried = true;
+        Raylib.InitAudioDevice();
+        Ready = Raylib.IsAudioDeviceReady();
+        if (!Ready) Log.Info("no sound device: sounds are silent");
+    }
+
+    public static void Close()
+    {
+        if (Ready) Raylib.CloseAudioDevice();
+        Ready = false;
+        tried = false;
+    }
+}

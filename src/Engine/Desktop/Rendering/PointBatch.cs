@@ -1,0 +1,241 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine;
+
+/// <summary>
+/// Many round point sprites (stars) in one vertex buffer, drawn as GL points in a single call.
+/// Each entry is a unit direction in the object's local space; the object's transform (e.g. the sky's
+/// daily rotation) turns all of them at once in the shader, so moving the sky costs no per-point work.
+/// Entries stay at infinite distance unless <see cref="Radius"/> is set.
+/// </summary>
+public sealed class PointBatch : Renderer
+{
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PointVertex
+    {
+        public Vector3 Direction;
+        public float Size;
+        public float Shown;
+        public uint Rgba;
+    }
+
+    private const int VertexBytes = 24;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    private static readonly ShaderProgram Program = new(PointShaders.Vertex, PointShaders.Fragment);
+
+    private PointVertex[] points = new PointVertex[256];
+    private Color[] colors = new Color[256];
+    private bool[] visibleToCamera = new bool[256];
+    private int count;
+    private int dirtyFrom = int.MaxValue, dirtyTo = -1;
+    private uint vao, vbo;
+    private int gpuCapacity, generation;
+
+    /// <summary>Multiplies every entry's size (e.g. to follow the field of view).</summary>
+    public float SizeScale { get; set; } = 1f;
+
+    /// <summary>0: entries are directions at infinite distance; otherwise they sit at this distance from the object.</summary>
+    public float Radius { get; set; }
+
+    public BlendMode Blend { get; set; } = BlendMode.Additive;
+
+    public int RenderQueue { get; set; } = RenderQueues.Transparent;
+
+    /// <summary>When on, <see cref="PointVisibilityChanged"/> reports entries entering and leaving the view of
+    /// <see cref="VisibilityCamera"/> (or the main camera).</summary>
+    public bool TrackVisibility { get; set; }
+
+    public Camera? VisibilityCamera { get; set; }
+
+    /// <summary>(index, visible): an entry entered or left the tracked camera's view.</summary>
+    public event Action<int, bool>? PointVisibilityChanged;
+
+    public int Count => count;
+
+    /// <summary>Adds an entry and returns its index. Sizes are in pixels before <see cref="SizeScale"/>.</summary>
+    public int Add(Vector3 direction, float size, Color color, bool visible = true)
+    {
+        if (count == points.Length) Grow(points.Length * 2);
+        int i = count++;
+        Write(i, direction, size, color, visible);
+        return i;
+    }
+
+    public void Set(int index, Vector3 direction, float size, Color color, bool visible)
+    {
+        Check(index);
+        Write(index, direction, size, color, visible);
+    }
+
+    public void SetDirection(int index, Vector3 direction)
+    {
+        Check(index);
+        points[index].Direction = Normalize(direction);
+        MarkDirty(index);
+    }
+
+    public void SetSize(int index, float size)
+    {
+        Check(index);
+        points[index].Size = size;
+        MarkDirty(index);
+    }
+
+    public void SetColor(int index, Color color)
+    {
+        Check(index);
+        colors[index] = color;
+        points[index].Rgba = color.ToRgba32();
+        MarkDirty(index);
+    }
+
+    public void SetVisible(int index, bool visible)
+    {
+        Check(index);
+        points[index].Shown = visible ? 1 : 0;
+        MarkDirty(index);
+    }
+
+    public Vector3 GetDirection(int index) { Check(index); return points[index].Direction; }
+    public float GetSize(int index) { Check(index); return points[index].Size; }
+    public Color GetColor(int index) { Check(index); return colors[index]; }
+    public bool GetVisible(int index) { Check(index); return points[index].Shown > 0; }
+
+    /// <summary>Whether the entry is in the tracked camera's view (kept only while <see cref="TrackVisibility"/> is on).</summary>
+    public bool IsPointInView(int index) { Check(index); return visibleToCamera[index]; }
+
+    public void Clear()
+    {
+        count = 0;
+        Array.Clear(visibleToCamera);
+        MarkDirty(0);
+    }
+
+    private void Write(int i, Vector3 direction, float size, Color color, bool visible)
+    {
+        points[i] = new PointVertex { Direction = Normalize(direction), Size = size, Shown = visible ? 1 : 0, Rgba = color.ToRgba32() };
+        colors[i] = color;
+        MarkDirty(i);
+    }
+
+    private static Vector3 Normalize(Vector3 v) => v.LengthSquared() > 0 ? Vector3.Normalize(v) : Vector3.UnitZ;
+
+    private void Check(int index)
+    {
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"point {index} of {count}");
+    }
+
+    private void MarkDirty(int i)
+    {
+        dirtyFrom = Math.Min(dirtyFrom, i);
+        dirtyTo = Math.Max(dirtyTo, i);
+    }
+
+    private void Grow(int capacity)
+    {
+        Array.Resize(ref points, capacity);
+        Array.Resize(ref colors, capacity);
+        Array.Resize(ref visibleToCamera, capacity);
+    }
+
+    internal override int Queue => RenderQueue;
+
+    internal override float SortDistance(Camera camera) => Radius > 0 ? Vector3.Distance(camera.Transform.Position, Transform.Position) : float.MaxValue;
+
+    internal override bool InView(Camera camera) => count > 0 && (Radius <= 0 || camera.SphereInView(Transform.Position, Radius * MaxScale));
+
+    private float MaxScale
+    {
+        get { var s = Transform.LossyScale; return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))); }
+    }
+
+    /// <summary>Local point to camera space; directions at infinity ignore every translation.</summary>
+    private Matrix4x4 LocalToCamera(Camera camera)
+    {
+        var m = Matrix4x4.CreateScale(Radius > 0 ? Radius : 1) * Transform.LocalToWorldMatrix * camera.WorldToCameraMatrix;
+        if (Radius <= 0) m.Translation = Vector3.Zero;
+        return m;
+    }
+
+    internal override void AfterVisibility(IReadOnlyList<Camera> cameras)
+    {
+        if (!TrackVisibility) return;
+        var camera = VisibilityCamera ?? Camera.Main;
+        if (camera == null || !camera.IsActiveAndEnabled) return;
+        var m = LocalToCamera(camera);
+        float tv = MathF.Tan(camera.FieldOfView * MathF.PI / 360f), th = tv * camera.Aspect;
+        float pixel = 2 * tv / camera.PixelHeight; // one pixel in tangent units, for the sprite's radius
+        var handler = PointVisibilityChanged;
+        bool shown = IsActiveAndEnabled;
+        for (int i = 0; i < count; i++)
+        {
+            ref var p = ref points[i];
+            var c = Vector3.Transform(p.Direction, m);
+            float margin = 0.5f * p.Size * SizeScale * pixel * c.Z;
+            bool inView = shown && c.Z > camera.NearClipPlane * (Radius > 0 ? 1 : 0)
+                          && MathF.Abs(c.X) <= c.Z * th + margin && MathF.Abs(c.Y) <= c.Z * tv + margin;
+            if (inView == visibleToCamera[i]) continue;
+            visibleToCamera[i] = inView;
+            handler?.Invoke(i, inView);
+        }
+    }
+
+    internal override unsafe void Draw(Camera camera)
+    {
+        if (count == 0) return;
+        EnsureBuffer();
+        GlState.Apply(Blend, depthTest: true, depthWrite: false, CullMode.Off);
+        var mvp = Matrix4x4.CreateScale(Radius > 0 ? Radius : 1) * Transform.LocalToWorldMatrix * camera.GlView;
+        if (Radius <= 0) mvp.Translation = Vector3.Zero;
+        mvp *= camera.GlProjection;
+        var shader = Program.Shader;
+        Rlgl.EnableShader(shader.Id);
+        Program.Set("mvp", mvp);
+        Program.Set("sizeScale", SizeScale);
+        Program.Set("atInfinity", Radius > 0 ? 0f : 1f);
+        Rlgl.EnableVertexArray(vao);
+        Gl.DrawArrays(Gl.Points, 0, count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    private unsafe void EnsureBuffer()
+    {
+        if (generation != Window.Generation || gpuCapacity < count)
+        {
+            if (generation == Window.Generation && vao != 0)
+            {
+                Rlgl.UnloadVertexBuffer(vbo);
+                Rlgl.UnloadVertexArray(vao);
+            }
+            gpuCapacity = points.Length;
+            vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(vao);
+            fixed (PointVertex* data = points)
+                vbo = Rlgl.LoadVertexBuffer(data, gpuCapacity * VertexBytes, true);
+            Rlgl.SetVertexAttribute(0, 3, GlFloat, false, VertexBytes, 0);
+            Rlgl.EnableVertexAttribute(0);
+            Rlgl.SetVertexAttribute(1, 2, GlFloat, false, VertexBytes, 12);
+            Rlgl.EnableVertexAttribute(1);
+            Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, VertexBytes, 20);
+            Rlgl.EnableVertexAttribute(3);
+            Rlgl.DisableVertexArray();
+            generation = Window.Generation;
+            dirtyFrom = int.MaxValue;
+            dirtyTo = -1;
+            return;
+        }
+        if (dirtyTo < dirtyFrom) return;
+        int to = Math.Min(dirtyTo, count - 1);
+        if (to >= dirtyFrom)
+        {
+            fixed (PointVertex* data = &points[dirtyFrom])
+                Rlgl.UpdateVertexBuffer(vbo, data, (to - dirtyFrom + 1) * VertexBytes, dirtyFrom * VertexBytes);
+        }
+        dirtyFrom = int.MaxValue;
+        dirtyTo = -1;
+    }
+}

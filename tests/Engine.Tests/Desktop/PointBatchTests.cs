@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Engine.Tests.Desktop;
+
+public class PointBatchTests
+{
+    private static PointBatch Batch() => new GameObject("Stars").AddComponent<PointBatch>();
+
+    [SkippableFact]
+    public void A_point_ahead_lights_the_centre_and_a_hidden_point_lights_nothing() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        int i = b.Add(Vector3.UnitZ, 6, Color.White);
+        var p = f.Render();
+        Assert.True(p[32, 24].R > 200);
+        Assert.InRange(p.Lit(0, 0, 64, 48), 4, 40);
+
+        b.SetVisible(i, false);
+        Assert.Equal(0, f.Render().Lit(0, 0, 64, 48));
+    });
+
+    [SkippableFact]
+    public void The_objects_rotation_turns_every_point() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        b.Add(Vector3.UnitX, 6, Color.White); // 90° to the right: out of view
+        Assert.Equal(0, f.Render().Lit(0, 0, 64, 48));
+        // a positive turn about +y takes +z toward +x, so −90° brings +x to +z
+        b.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        Assert.True(f.Render()[32, 24].R > 200);
+    });
+
+    [SkippableFact]
+    public void Points_at_infinity_ignore_where_the_camera_stands_but_not_what_hides_them() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        b.Add(Vector3.UnitZ, 6, Color.White);
+        f.Camera.Transform.Position = new Vector3(50, 0, 0);
+        Assert.True(f.Render()[32, 24].R > 200);
+        SceneFixture.Quad(new Vector3(50, 0, 5), new Color(0, 0, 1), size: 2);
+        var p = f.Render();
+        Assert.Equal((0, 0, 255, 255), p[32, 24]);
+    });
+
+    [SkippableFact]
+    public void Size_scale_and_radius_change_what_is_drawn() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        b.Add(Vector3.UnitZ, 4, Color.White);
+        int small = f.Render().Lit(0, 0, 64, 48);
+        b.SizeScale = 3;
+        int large = f.Render().Lit(0, 0, 64, 48);
+        Assert.True(large > small * 4, $"{small} lit pixels became {large}");
+
+        b.Radius = 10; // now a real point at distance 10: moving the camera shifts it
+        f.Camera.Transform.Position = new Vector3(-3, 0, 0);
+        var p = f.Render();
+        Assert.True(p.Lit(32, 0, 64, 48) > 0 && p.Lit(0, 0, 30, 48) == 0, "the point moved right of centre");
+    });
+
+    [SkippableFact]
+    public void Point_visibility_reports_entries_entering_and_leaving_the_view() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        b.TrackVisibility = true;
+        int ahead = b.Add(Vector3.UnitZ, 4, Color.White);
+        int behind = b.Add(-Vector3.UnitZ, 4, Color.White);
+        var seen = new List<(int, bool)>();
+        b.PointVisibilityChanged += (i, v) => seen.Add((i, v));
+        f.Render();
+        Assert.Equal([(ahead, true)], seen);
+        seen.Clear();
+        f.Camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        f.Render();
+        Assert.Equal([(ahead, false), (behind, true)], seen);
+        Assert.True(b.IsPointInView(behind));
+    });
+
+    [Fact]
+    public void Entries_keep_what_was_set_and_reject_bad_indices()
+    {
+        Game.Reset();
+        var b = Batch();
+        int i = b.Add(new Vector3(0, 0, 5), 3, Color.Red);
+        b.SetSize(i, 7);
+        b.SetColor(i, Color.Green);
+        Assert.Equal(Vector3.UnitZ, b.GetDirection(i));
+        Assert.Equal(7, b.GetSize(i));
+        Assert.Equal(Color.Green, b.GetColor(i));
+        Assert.True(b.GetVisible(i));
+        Assert.Throws<ArgumentOutOfRangeException>(() => b.SetSize(1, 2));
+        for (int k = 0; k < 1000; k++) b.Add(Vector3.UnitY, 1, Color.White);
+        Assert.Equal(1001, b.Count);
+    }
+}
