@@ -1,28 +1,22 @@
 using System.Numerics;
+using Engine.Tests.Desktop;
 
 namespace Engine.Tests.UI;
 
 /// <summary>A fresh engine with a 1280×720 screen and a pointer the test moves by hand, frame by frame.</summary>
-public abstract class UITest : IDisposable
+public abstract class UITest : EngineTest
 {
     private readonly RawInput raw = new();
 
     protected UITest()
     {
-        Game.Reset();
+        PackagedData.Root = Path.Combine(RepoFiles.Root, "src/StarrySky/Data");
         Input.Reset();
         EventSystem.Reset();
         UISystem.Reset();
         Screen.SetResolution(1280, 720);
         // the input reader comes first, the canvases join after it
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
-    }
-
-    public void Dispose()
-    {
-        EventSystem.Reset();
-        Game.Reset();
-        Input.Reset();
     }
 
     /// <summary>A screen canvas scaled from the 1280×640 reference by height.</summary>
