@@ -10,14 +10,27 @@ public static class Program
         AppOptions options;
         try
         {
-            options = AppOptions.Parse(args);
+            if (!SkyStartOptions.TryParse(args, out var sky, out var rest, out string error))
+                throw new AppOptionsException(error);
+            options = AppOptions.Parse(rest);
+            SkyStartOptions.Current = sky;
         }
         catch (AppOptionsException e)
         {
             Console.Error.WriteLine($"StarrySky: {e.Message}");
             Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(SkyStartOptions.Usage);
             return 2;
         }
-        return DesktopApp.Run(options, TestScene.Build);
+        if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
+        return DesktopApp.Run(options, StartUp);
+    }
+
+    /// <summary>Opens straight into the sky.</summary>
+    private static void StartUp()
+    {
+        SkyStartOptions.Current.Apply();
+        StarrySkyScene.Register();
+        SceneManager.LoadScene(StarrySkyScene.Name);
     }
 }

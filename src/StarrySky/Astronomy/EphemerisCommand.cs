@@ -87,7 +87,7 @@ public static class EphemerisCommand
         return true;
     }
 
-    private static bool TryParseTime(string text, out DateTime time, out string error)
+    internal static bool TryParseTime(string text, out DateTime time, out string error)
     {
         if (DateTime.TryParseExact(text, TimeFormats, CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out time))

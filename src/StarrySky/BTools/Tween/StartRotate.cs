@@ -29,6 +29,9 @@ public sealed class StartRotate : BComponent
     public bool isAdd;
     public bool useWorldAngle;
 
+    // the target as the angles read back from a rotation name it (pitch within ±90°), which the axes turn toward
+    private Vector3 readableTarget;
+
     public Transform trans => Transform;
 
     /// <summary>Starts a turn to <paramref name="toAngle"/>; negative angles count from 360. The smoothing keeps its speed.</summary>
@@ -39,6 +42,7 @@ public sealed class StartRotate : BComponent
         rotateMethod = RotateMethod.Nearest;
         this.useWorldAngle = useWorldAngle;
         this.toAngle = new Vector3(Positive(toAngle.X), Positive(toAngle.Y), Positive(toAngle.Z));
+        readableTarget = Rotations.ToEuler(Rotations.Euler(this.toAngle));
         Enabled = true;
         EndEvent = endEvent;
     }
@@ -80,9 +84,9 @@ public sealed class StartRotate : BComponent
         {
             var cur = Angles;
             var next = new Vector3(
-                Turn(cur.X, toAngle.X, ref currVX, dt),
-                Turn(cur.Y, toAngle.Y, ref currVY, dt),
-                Turn(cur.Z, toAngle.Z, ref currVZ, dt));
+                Turn(cur.X, readableTarget.X, ref currVX, dt),
+                Turn(cur.Y, readableTarget.Y, ref currVY, dt),
+                Turn(cur.Z, readableTarget.Z, ref currVZ, dt));
             Angles = next;
         }
         // Euler angles read back wrap at 360 and alias past ±90° of pitch, so compare the rotations themselves

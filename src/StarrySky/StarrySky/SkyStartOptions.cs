@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace StarrySky;
+
+/// <summary>
+/// The sky's own command-line options: <c>--time ISO-8601</c> (the app clock), <c>--lat</c>/<c>--lon</c> (the
+/// place, read by the location service), <c>--look ALT,AZ</c> (the first view, degrees) and <c>--fov DEG</c>
+/// (the camera's vertical field of view).
+/// </summary>
+public sealed record SkyStartOptions
+{
+    public const string Usage = """
+        sky options:
+          --time ISO-8601          the sky's clock, e.g. 2026-12-23T14:00:00Z (default: now)
+          --lat DEG --lon DEG      the observer's place, north and east positive
+          --look ALT,AZ            the first view: altitude and azimuth (from north through east) in degrees
+          --fov DEG                the first vertical field of view in degrees (default 30)
+        """;
+
+    public const float DefaultFieldOfView = 30;
+
+    /// <summary>The options of this run (defaults until <see cref="TryParse"/> is applied).</summary>
+    public static SkyStartOptions Current { get; set; } = new();
+
+    public DateTime? Time { get; init; }
+
+    /// <summary>Altitude and azimuth of the first view, in degrees.</summary>
+    public Vector2 Look { get; init; } = new(30, 180);
+
+    public float FieldOfView { get; init; } = DefaultFieldOfView;
+
+    /// <summary>The camera rotation that looks at <see cref="Look"/>: pitch −altitude (positive looks down), yaw azimuth + 180.</summary>
+    public Quaternion LookRotation => Rotations.Euler(new Vector3(-Look.X, Look.Y + 180, 0));
+
+    /// <summary>
+    /// Reads the sky's options out of <paramref name="args"/>; <paramref name="rest"/> keeps the others (the place
+    /// options stay too, for the location service). False with a message for the user when one is malformed.
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, out SkyStartOptions options, out List<string> rest, out string error)
+    {
+        options = new SkyStartOptions();
+        rest = new List<string>();
+        error = "";
+        if (!PlaceOptions.TryRead(args, out _, out error)) return false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg.Split('=', 2)[0];
+            if (name is not ("--time" or "--look" or "--fov" or PlaceOptions.Latitude or PlaceOptions.Longitude))
+            {
+                rest.Add(arg);
+                continue;
+            }
+            string? value = arg.Contains('=') ? arg[(name.Length + 1)..] : i + 1 < args.Count ? args[++i] : null;
+            if (value == null)
+            {
+                error = $"{name} 后面缺少数值";
+                return false;
+            }
+            switch (name)
+            {
+                case "--time":
+                    if (!EphemerisCommand.TryParseTime(value, out var time, out error)) return false;
+                    options = options with { Time = time };
+                    break;
+                case "--look":
+                    if (!TryParseLook(value, out var look, out error)) return false;
+                    options = options with { Look = look };
+                    break;
+                case "--fov":
+                    if (!TryParseFieldOfView(value, out float fov, out error)) return false;
+                    options = options with { FieldOfView = fov };
+                    break;
+                default: // the place: checked above, read by the location service from the command line
+                    break;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Applies the clock of the options; the rest is read by the scene as it is built.</summary>
+    public void Apply()
+    {
+        if (Time is { } t) UtcTimeInApp.UtcTime = t;
+    }
+
+    private const NumberStyles Number = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint;
+
+    private static bool TryParseLook(string text, out Vector2 look, out string error)
+    {
+        look = default;
+        var parts = text.Split(',');
+        if (parts.Length != 2
+            || !float.TryParse(parts[0], Number, CultureInfo.InvariantCulture, out float altitude)
+            || !float.TryParse(parts[1], Number, CultureInfo.InvariantCulture, out float azimuth)
+            || !float.IsFinite(altitude) || !float.IsFinite(azimuth))
+        {
+            error = $"视线（--look）“{text}” 应写成 高度,方位 两个度数，例如 30,135";
+            return false;
+        }
+        if (altitude < -90 || altitude > 90)
+        {
+            error = $"视线高度 {parts[0]} 超出范围：应在 -90 到 90 度之间";
+            return false;
+        }
+        look = new Vector2(altitude, AngleTools.NormalizeAngle360(azimuth));
+        error = "";
+        return true;
+    }
+
+    private static bool TryParseFieldOfView(string text, out float fov, out string error)
+    {
+        if (!float.TryParse(text, Number, CultureInfo.InvariantCulture, out fov) || !float.IsFinite(fov) || fov < 1 || fov > 120)
+        {
+            error = $"视场（--fov）“{text}” 应是 1 到 120 之间的度数";
+            return false;
+        }
+        error = "";
+        return true;
+    }
+}

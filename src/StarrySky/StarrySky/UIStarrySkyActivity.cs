@@ -1,0 +1,84 @@
+using Engine;
+
+namespace StarrySky;
+
+/// <summary>
+/// The sky screen: its view state, the user's selection, and the canvas the sky's labels live on.
+/// </summary>
+public sealed class UIStarrySkyActivity : Behaviour
+{
+    public enum ViewState { Starry = 0, LookAt = 1, Gyro = 2, Search = 3, Photo = 4, Set = 5 }
+
+    public static UIStarrySkyActivity? Instance;
+
+    /// <summary>The sky camera.</summary>
+    public Camera? MainCamera;
+
+    /// <summary>The sky screen's canvas and the full-screen rectangle world points are turned into.</summary>
+    public Canvas? MyCanvas;
+    public RectTransform? StandardAnchor;
+
+    /// <summary>Parent of the objects' name labels.</summary>
+    public RectTransform? PanelMainUIName;
+
+    /// <summary>Select layer (the main menu), shown in the hub's <see cref="StarrySkyViewState.Select"/> state.</summary>
+    public GameObject? UISelect;
+
+    public ViewState currentViewState = ViewState.Starry;
+    public ViewState oldViewState = ViewState.Starry;
+
+    /// <summary>Objects now in the middle of the view, oldest first, and the highlighted one.</summary>
+    public readonly List<BasicStar> ViewCenterBasicStar = new();
+    public BasicStar? currentBasicStar;
+
+    /// <summary>The user's selected object.</summary>
+    public BasicStar? SelectBasicStar;
+
+    /// <summary>Raised after the selection changed (null: nothing selected).</summary>
+    public event Action<BasicStar?>? SelectionChanged;
+
+    protected override void Awake()
+    {
+        Instance ??= this;
+        SetViewState(currentViewState);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void SetViewState(ViewState vs)
+    {
+        oldViewState = currentViewState;
+        currentViewState = vs;
+    }
+
+    /// <summary>Makes <paramref name="c"/> the single selection; the previous one is unselected.</summary>
+    public void AddOneConstellation(BasicStar c)
+    {
+        if (ViewCenterBasicStar.Remove(c) && ViewCenterBasicStar.Count > 0)
+        {
+            currentBasicStar = ViewCenterBasicStar[^1];
+            currentBasicStar.EnterViewCenter();
+        }
+        var previous = SelectBasicStar;
+        if (previous != null && previous != c)
+        {
+            ViewCenterBasicStar.Remove(previous);
+            if (currentBasicStar == previous) currentBasicStar = null;
+            else previous.ExitViewCenter();
+            previous.MainStateUnselect();
+        }
+        SelectBasicStar = c;
+        c.MainStateSelect();
+        SelectionChanged?.Invoke(c);
+    }
+
+    /// <summary>Forgets the selection.</summary>
+    public void ResetAll()
+    {
+        SelectBasicStar = null;
+        SelectionChanged?.Invoke(null);
+    }
+}

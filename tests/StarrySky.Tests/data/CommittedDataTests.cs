@@ -1,0 +1,141 @@
+using Engine;
+using StarrySky;
+using static StarrySky.AddStarAndLineFromXML;
+
+namespace StarrySky.Tests.data;
+
+/// <summary>Checks over the data files the app ships (as copied beside the tests).</summary>
+public class CommittedDataTests : IDisposable
+{
+    private static readonly Lazy<Dictionary<string, Star>> Catalogue = new(() => CSVFile.OpenCSVDictionary(CSVFile.CatalogueFile));
+    private readonly List<string> errors = new();
+
+    public CommittedDataTests()
+    {
+        Game.Reset(Path.Combine(Path.GetTempPath(), "data-tests-" + Guid.NewGuid().ToString("N")));
+        Log.Written += Capture;
+    }
+
+    private void Capture(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            errors.Add(message);
+    }
+
+    public void Dispose()
+    {
+        Log.Written -= Capture;
+        Game.Reset();
+        GC.SuppressFinalize(this);
+    }
+
+    private static int DataLines(string file) =>
+        File.ReadLines(PackagedData.FullPath(file)).Count(l => l.Length > 0 && l[0] != '#');
+
+    [Fact]
+    public void The_catalogue_holds_every_hipparcos_star_once_with_a_constellation()
+    {
+        int before = CSVFile.sameName.Count;
+        var stars = CSVFile.OpenCSVDictionary(CSVFile.CatalogueFile);
+
+        Assert.Empty(errors);
+        Assert.Equal(CSVFile.sameName.Count, before);
+        Assert.InRange(stars.Count, 118_000, 119_000);
+        Assert.Equal(DataLines(CSVFile.CatalogueFile) - 1, stars.Count);
+        Assert.Equal(stars.Count, stars.Values.Select(s => s.hip).Distinct().Count());
+        Assert.All(stars.Values, s => Assert.InRange(s.index, 1, ConstellationCount));
+        Assert.Equal(ConstellationCount, stars.Values.Select(s => s.index).Distinct().Count());
+        Assert.All(stars.Values, s => Assert.True(s.ra is >= 0 and < 24 && s.dec is >= -90 and <= 90 && s.dist >= 0, s.name));
+    }
+
+    [Theory]
+    [InlineData(32349, "天狼星", "天狼", "Sirius")]
+    [InlineData(91262, "织女星", "织女一", "Vega")]
+    [InlineData(97649, "牛郎星", "河鼓二", "Altair")]
+    [InlineData(11767, "北极星", "勾陈一", "Polaris")]
+    [InlineData(69673, "大角星", "大角", "Arcturus")]
+    [InlineData(30438, "老人星", "老人", "Canopus")]
+    [InlineData(27989, "参宿四", null, "Betelgeuse")]
+    [InlineData(24436, "参宿七", null, "Rigel")]
+    [InlineData(80763, "心宿二", null, "Antares")]
+    [InlineData(113368, "北落师门", null, "Fomalhaut")]
+    [InlineData(71683, "南门二", null, "Rigil Kentaurus")]
+    [InlineData(49669, "轩辕十四", null, "Regulus")]
+    [InlineData(65474, "角宿一", null, "Spica")]
+    [InlineData(21421, "毕宿五", null, "Aldebaran")]
+    [InlineData(24608, "五车二", null, "Capella")]
+    [InlineData(37826, "北河三", null, "Pollux")]
+    [InlineData(37279, "南河三", null, "Procyon")]
+    [InlineData(102098, "天津四", null, "Deneb")]
+    public void The_best_known_stars_carry_their_everyday_names(int hip, string everyday, string? traditional, string iau)
+    {
+        string expected = (traditional is null ? everyday : everyday + "、" + traditional) + "@" + iau;
+
+        Star star = Assert.Single(Catalogue.Value.Values, s => s.hip == hip);
+
+        Assert.Equal(expected, star.name);
+        Assert.Same(star.name, Catalogue.Value[expected].name);
+    }
+
+    [Theory]
+    [InlineData(68756, "右枢、紫微右垣一@Thuban")]
+    [InlineData(70890, "比邻星@Proxima")]
+    [InlineData(104214, "天鹅座61")]
+    [InlineData(65109, "柱十一（角宿）")]
+    [InlineData(29997, "上卫增二（HIP 29997）")]
+    [InlineData(1, "HIP 1")]
+    public void Other_stars_follow_the_naming_rules(int hip, string name)
+    {
+        Assert.Equal(name, Assert.Single(Catalogue.Value.Values, s => s.hip == hip).name);
+    }
+
+    [Fact]
+    public void All_88_figures_are_present_and_every_name_resolves_to_a_catalogue_star()
+    {
+        UpdateQuestionsFromXml();
+        BuildElementStarNameList();
+
+        Assert.Empty(errors);
+        for (int k = 0; k < ConstellationCount; k++)
+        {
+            StarLineStruct figure = myElementStarsStruct[k];
+            string[] members = figure.ElementStarNames.Split('#');
+            string[] ends = figure.LineNameGeminate.Split('#');
+            Assert.Equal(k, figure.ConstellationIndex);
+            Assert.Equal(figure.ElementStarCount, members.Length);
+            Assert.Equal(2 * figure.LineCount, ends.Length);
+            Assert.True(figure.LineCount > 0, $"figure {k} has no lines");
+            Assert.All(members, n => Assert.True(Catalogue.Value.ContainsKey(n), $"figure {k}: {n}"));
+            Assert.Subset(members.ToHashSet(), ends.ToHashSet());
+            // A few figure stars lie just over the boundary; most lie inside their own constellation.
+            int inside = members.Count(n => Catalogue.Value[n].index == k + 1);
+            Assert.True(2 * inside > members.Length, $"figure {k}: {inside} of {members.Length} stars inside");
+        }
+        Assert.All(elementStarNameList, n => Assert.True(Catalogue.Value.ContainsKey(n), n));
+    }
+
+    [Fact]
+    public void The_text_tables_load_without_errors()
+    {
+        var cons = CSVFileCons.OpenCSV(CSVFileCons.FileName);
+        var terms = CSVFileSolarTerms.OpenCSV(CSVFileSolarTerms.FileName);
+
+        Assert.Empty(errors);
+        Assert.True(cons.ContainsKey("idcn") && terms.ContainsKey("idcn"));
+        Assert.InRange(cons.Count, 1, 89);
+        Assert.InRange(terms.Count, 1, 25);
+        Assert.Equal(DataLines(CSVFileCons.FileName), cons.Count);
+        Assert.Equal(DataLines(CSVFileSolarTerms.FileName), terms.Count);
+    }
+
+    [Fact]
+    public void The_milky_way_has_all_five_levels_on_the_sky()
+    {
+        var rings = CSVFileMilkyWay.OpenCSV(CSVFileMilkyWay.FileName);
+
+        Assert.Empty(errors);
+        Assert.Equal([1, 2, 3, 4, 5], rings.Select(r => r.Level).Distinct().Order());
+        Assert.All(rings, r => Assert.All(r.Points, p => Assert.True(p.X is >= 0 and < 24 && p.Y is >= -90 and <= 90)));
+        Assert.InRange(rings.Sum(r => r.Points.Length), 25_000, 35_000);
+    }
+}

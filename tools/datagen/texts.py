@@ -1,0 +1,110 @@
+"""The text tables: constellation and solar-term texts and star descriptions from tools/texts/*.toml.
+
+Missing files give no rows. A character the table tokenizer would read as structure, an unknown
+table key, or a missing or unknown field stops the build with a message naming the file and key.
+"""
+import re
+import tomllib
+
+import sky
+import tables
+
+CONS_TITLE = ["idcn", "information", "szxx", "myth", "Astrology"]
+SOLAR_TERMS_TITLE = ["idcn", "descript", "custom"]
+CONS_FIELDS = {"information": str, "szxx": list, "myth": str, "Astrology": str, "stars": list}
+SOLAR_TERM_FIELDS = {"descript": str, "custom": str}
+STAR_FIELDS = {"name": str, "information": str}
+
+
+BARE_HEADER = re.compile(r'^(\s*)\[([^\[\]"\'.=]+?)\](\s*(#.*)?)$')
+
+
+def _quote_headers(text):
+    """Quotes table headers such as [白羊座]: the writers use Chinese bare keys, which TOML 1.0
+    only takes quoted. Lines inside multi-line strings are left alone."""
+    out, in_multiline = [], False
+    for line in text.split("\n"):
+        if not in_multiline:
+            m = BARE_HEADER.match(line)
+            if m:
+                line = f'{m.group(1)}["{m.group(2).strip()}"]{m.group(3)}'
+        if (line.count('"""') + line.count("'''")) % 2 == 1:
+            in_multiline = not in_multiline
+        out.append(line)
+    return "\n".join(out)
+
+
+def _load(paths):
+    """(file name, key, table) for every table of the files, failing on a key given twice."""
+    seen, out = {}, []
+    for path in paths:
+        try:
+            document = tomllib.loads(_quote_headers(path.read_text(encoding="utf-8")))
+        except (tomllib.TOMLDecodeError, UnicodeDecodeError) as e:
+            raise SystemExit(f"{path.name}: {e}")
+        for key, table in document.items():
+            if key in seen:
+                raise SystemExit(f"{path.name}: [{key}] is also in {seen[key]}")
+            if not isinstance(table, dict):
+                raise SystemExit(f"{path.name}: {key} is not a table")
+            seen[key] = path.name
+            out.append((path.name, key, table))
+    return out
+
+
+def _fields(file, key, table, fields):
+    where = f"{file} [{key}]"
+    unknown = sorted(set(table) - set(fields))
+    missing = sorted(set(fields) - set(table))
+    if unknown or missing:
+        raise SystemExit(f"{where}: unknown fields {unknown}, missing fields {missing}")
+    for name, kind in fields.items():
+        if not isinstance(table[name], kind):
+            raise SystemExit(f"{where}: {name} must be a {kind.__name__}")
+    return where
+
+
+def constellations(texts_dir, stars_by_hip):
+    rows = {}
+    for file, key, table in _load(sorted(texts_dir.glob("88CONS*.toml"))):
+        if key not in sky.NUMBER_OF_CHINESE:
+            raise SystemExit(f"{file}: [{key}] is not one of the 88 constellation names")
+        where = _fields(file, key, table, CONS_FIELDS)
+        for item in table["szxx"]:
+            tables.check_cell(item, f"{where} szxx")
+            if "@" in item:
+                raise SystemExit(f"{where}: a szxx entry holds the separator @: {item!r}")
+        for hip in table["stars"]:
+            if not isinstance(hip, int) or hip not in stars_by_hip:
+                raise SystemExit(f"{where}: stars names {hip!r}, which is not a catalogue HIP number")
+        row = [key, table["information"], "@".join(table["szxx"]), table["myth"], table["Astrology"]]
+        for cell in row:
+            tables.check_cell(cell, where)
+        rows[key] = row
+    return [row for _, row in sorted(rows.items(), key=lambda kv: sky.NUMBER_OF_CHINESE[kv[0]])]
+
+
+def solar_terms(texts_dir):
+    rows = {}
+    for file, key, table in _load(sorted(texts_dir.glob("24SolarTerms.toml"))):
+        if key not in sky.SOLAR_TERMS:
+            raise SystemExit(f"{file}: [{key}] is not one of the 24 solar terms")
+        where = _fields(file, key, table, SOLAR_TERM_FIELDS)
+        rows[key] = [tables.check_cell(c, where) for c in (key, table["descript"], table["custom"])]
+    return [row for _, row in sorted(rows.items(), key=lambda kv: sky.SOLAR_TERMS.index(kv[0]))]
+
+
+def star_descriptions(texts_dir, stars_by_hip):
+    """Sets the information of the stars the texts describe."""
+    for file, key, table in _load(sorted(texts_dir.glob("stars*.toml"))):
+        if not key.isdigit() or int(key) not in stars_by_hip:
+            raise SystemExit(f"{file}: [{key}] is not a catalogue HIP number")
+        where = _fields(file, key, table, STAR_FIELDS)
+        star = stars_by_hip[int(key)]
+        parts = [p for chunk in star.name.split("@") for p in chunk.split("、")]
+        if table["name"] not in parts:
+            raise SystemExit(f"{where}: name {table['name']!r} is not part of the catalogue name {star.name!r}")
+        text = tables.check_cell(table["information"], where)
+        if not text:
+            raise SystemExit(f"{where}: information is empty")
+        star.information = text
