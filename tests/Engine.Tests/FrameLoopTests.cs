@@ -91,4 +91,42 @@ public class FrameLoopTests : EngineTest
         Assert.Equal((0, 0, 0, 0), Game.Counts);
         Assert.Null(Game.RenderPhase);
     }
+
+    [Fact]
+    public async Task Work_posted_from_another_thread_runs_in_the_next_frame_on_the_loop_thread()
+    {
+        int ranOn = -1;
+        await Task.Run(() => Game.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        Assert.Equal(-1, ranOn);
+        int loopThread = Environment.CurrentManagedThreadId;
+        Game.Step(0.1f);
+        Assert.Equal(loopThread, ranOn);
+    }
+
+    private sealed class Awaiter : Behaviour
+    {
+        public int Thread = -1;
+        public FramePhase PhaseAfter;
+
+        protected override async void Start()
+        {
+            await Task.Run(() => { });
+            Thread = Environment.CurrentManagedThreadId;
+            PhaseAfter = Game.Phase;
+        }
+    }
+
+    [Fact]
+    public void An_await_inside_a_hook_comes_back_on_the_loop_thread_in_a_later_frame()
+    {
+        int loopThread = Environment.CurrentManagedThreadId;
+        var a = new GameObject("a").AddComponent<Awaiter>();
+        for (int i = 0; i < 200 && a.Thread == -1; i++)
+        {
+            Game.Step(0.01f);
+            System.Threading.Thread.Sleep(1);
+        }
+        Assert.Equal(loopThread, a.Thread);
+        Assert.Equal(FramePhase.Input, a.PhaseAfter);
+    }
 }

@@ -258,4 +258,28 @@ public class LifecycleTests : EngineTest
         Assert.Equal([false, true], watcher.Seen);
         Assert.Empty(off.Seen);
     }
+
+    private sealed class Receiver : Behaviour
+    {
+        public readonly List<string> Got = new();
+
+        private void SaveDone(string path) => Got.Add(path);
+
+        private void Ping() => Got.Add("ping");
+    }
+
+    [Fact]
+    public void A_message_reaches_the_named_method_with_or_without_its_argument()
+    {
+        var go = new GameObject("TackPhoto", typeof(Quiet), typeof(Receiver));
+        var receiver = go.GetComponent<Receiver>()!;
+        Assert.NotNull(go.GetComponent<Quiet>());
+
+        go.SendMessage("SaveDone", "/tmp/a.jpg");
+        go.SendMessage("Ping");
+        go.SendMessage("Missing");
+
+        Assert.Equal(["/tmp/a.jpg", "ping"], receiver.Got);
+        Assert.Contains(Logged, l => l.Contains("Missing"));
+    }
 }

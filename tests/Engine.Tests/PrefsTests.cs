@@ -131,7 +131,8 @@ public class PrefsTests : EngineTest
         Prefs.Root = blocked;
         Prefs.SetInt("x", 1);
         Prefs.Save();
-        Assert.Contains(Logged, l => l.Contains("prefs not saved"));
+        Frames(3);
+        Assert.Single(Logged, l => l.Contains("prefs not saved"));
         Assert.Equal(1, Prefs.GetInt("x"));
     }
 }

@@ -8,10 +8,10 @@ public abstract class Component : EngineObject
 
     public Transform Transform => GameObject.Transform;
 
-    /// <summary>The owner's name.</summary>
+    /// <summary>The owner's name (empty before the component is attached).</summary>
     public override string Name
     {
-        get => GameObject.Name;
+        get => GameObject?.Name ?? "";
         set => GameObject.Name = value;
     }
 

@@ -1,7 +1,8 @@
 namespace Engine;
 
 /// <summary>
-/// The frame loop. One frame: pending scene load and destroys, <see cref="InputPhase"/>, Start of new behaviours,
+/// The frame loop. One frame: pending scene load and destroys, <see cref="InputPhase"/>, work posted from other
+/// threads (<see cref="Post"/>), Start of new behaviours,
 /// Update, delayed calls and routines, <see cref="TweenPhase"/>, LateUpdate, end-of-frame routines, destroys,
 /// preference save, <see cref="RenderPhase"/>. The desktop layer sets the hooks and calls <see cref="Step()"/>;
 /// tests call <see cref="Step(float)"/> with the frame time they want.
@@ -50,6 +51,8 @@ public static class Game
     {
         if (InFrame) throw new InvalidOperationException("Game.Step called from inside a frame");
         ArgumentOutOfRangeException.ThrowIfNegative(unscaledDeltaTime);
+        var outerContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread.Context);
         try
         {
             SceneManager.LoadPending();
@@ -58,6 +61,8 @@ public static class Game
 
             Enter(FramePhase.Input);
             RunHook(InputPhase);
+
+            MainThread.RunQueued();
 
             Enter(FramePhase.Update);
             World.RunStarts();
@@ -85,6 +90,7 @@ public static class Game
         finally
         {
             Phase = FramePhase.None;
+            SynchronizationContext.SetSynchronizationContext(outerContext);
         }
     }
 
@@ -102,6 +108,9 @@ public static class Game
             Log.Error($"{Phase} phase failed: {e}");
         }
     }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread in the next frame, after the input phase. Safe from any thread.</summary>
+    public static void Post(Action action) => MainThread.Enqueue(action);
 
     /// <summary>Asks the loop to end after this frame.</summary>
     public static void Quit() => QuitRequested = true;
@@ -151,6 +160,7 @@ public static class Game
         World.Reset();
         Coroutines.Reset();
         DelayedCalls.Reset();
+        MainThread.Reset();
         SceneManager.Reset();
         Resources.Reset();
         Time.Reset();

@@ -118,6 +118,8 @@ public static class Prefs
         {
             Log.Error($"prefs not saved to {path}: {e.Message}");
             TryDelete(temp);
+            // Retried with the next change or Save, not every frame.
+            _dirty = false;
         }
     }
 

@@ -148,14 +148,15 @@ internal static class World
 
     public static void EndDeferActivation()
     {
-        if (--_deferDepth > 0) return;
-        for (int i = 0; i < DeferredActivations.Count; i++)
+        if (--_deferDepth > 0 || DeferredActivations.Count == 0) return;
+        // A hook may build another template; that one flushes its own batch.
+        var batch = DeferredActivations.ToArray();
+        DeferredActivations.Clear();
+        foreach (var go in batch)
         {
-            var go = DeferredActivations[i];
             go.ActivationDeferred = false;
             if (!go.Destroying) RefreshComponents(go);
         }
-        DeferredActivations.Clear();
     }
 
     public static void DeferActivation(GameObject go)

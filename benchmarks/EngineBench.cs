@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+
+namespace Bench;
+
+/// <summary>
+/// The engine at sky scale: 120,000 objects (a pivot turned to a sky position, each with two behaviours that have
+/// no per-frame work, under one parent): making them, their first frame (Start), a frame over them when nothing
+/// moves (median of 300) and removing them with a scene change.
+/// </summary>
+public sealed class EngineBench : IBenchGroup
+{
+    private const int Count = 120_000;
+
+    public string Name => "engine";
+
+    /// <summary>Stands for a sky object's component: it sets itself up once and then waits.</summary>
+    private sealed class SkyMarker : Behaviour
+    {
+        public Vector3 Direction;
+
+        protected override void Awake() => Direction = Transform.Forward;
+    }
+
+    private sealed class Label : Behaviour
+    {
+        public string Text = "";
+
+        protected override void Start() => Text = Name;
+    }
+
+    public void Run(Action<string, double, string> report)
+    {
+        Game.Reset(Path.Combine(Path.GetTempPath(), "engine-bench"));
+        Create(Count); // warm up: the code paths get compiled at full optimisation
+        Game.Reset();
+        Thread.Sleep(200);
+
+        GC.Collect();
+        var watch = Stopwatch.StartNew();
+        Create(Count);
+        watch.Stop();
+        report("create_120k", watch.Elapsed.TotalMilliseconds, "ms");
+
+        watch.Restart();
+        Game.Step(1f / 60); // every Start runs here, once
+        report("start_frame", watch.Elapsed.TotalMilliseconds, "ms");
+
+        var frames = new double[300];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            Game.Step(1f / 60);
+            frames[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(frames);
+        report("idle_frame", frames[frames.Length / 2], "ms");
+
+        SceneManager.Register("Empty", () => { });
+        watch.Restart();
+        SceneManager.LoadScene("Empty"); // destroys all of them
+        report("unload_120k", watch.Elapsed.TotalMilliseconds, "ms");
+        Game.Reset();
+    }
+
+    private static void Create(int count)
+    {
+        var root = new GameObject("Stars").Transform;
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("Star");
+            go.Transform.SetParent(root, worldPositionStays: false);
+            go.Transform.LocalRotation = Rotations.Euler(i % 90, i * 0.003f % 360, 1);
+            go.AddComponent<SkyMarker>();
+            go.AddComponent<Label>();
+        }
+    }
+}
