@@ -10,16 +10,9 @@ namespace Engine;
 /// </summary>
 public sealed class BoxCollider2D : Behaviour
 {
-    private static readonly List<BoxCollider2D> ActiveList = new();
+    private static readonly EnabledSet<BoxCollider2D> ActiveSet = new();
 
-    internal static IReadOnlyList<BoxCollider2D> Active
-    {
-        get
-        {
-            ActiveList.RemoveAll(c => c.IsDestroyed); // objects forgotten without being disabled (a reset)
-            return ActiveList;
-        }
-    }
+    internal static IReadOnlyList<BoxCollider2D> Active => ActiveSet.Items;
 
     internal int Id { get; } = NextId++;
     private static int NextId;
@@ -46,13 +39,13 @@ public sealed class BoxCollider2D : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        ActiveList.Add(this);
+        ActiveSet.Add(this);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        ActiveList.Remove(this);
+        ActiveSet.Remove(this);
         Physics2D.Forget(this);
     }
 

@@ -5,27 +5,20 @@ namespace Engine;
 /// <summary>A shape that ray casts can hit. Its object's tag and layer describe what was hit.</summary>
 public abstract class Collider : Behaviour
 {
-    private static readonly List<Collider> ActiveList = new();
+    private static readonly EnabledSet<Collider> ActiveSet = new();
 
-    internal static IReadOnlyList<Collider> Active
-    {
-        get
-        {
-            ActiveList.RemoveAll(c => c.IsDestroyed); // objects forgotten without being disabled (a reset)
-            return ActiveList;
-        }
-    }
+    internal static IReadOnlyList<Collider> Active => ActiveSet.Items;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        ActiveList.Add(this);
+        ActiveSet.Add(this);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        ActiveList.Remove(this);
+        ActiveSet.Remove(this);
     }
 
     /// <summary>Distance along the ray to the first entry into the shape, or null. A ray starting inside misses.</summary>

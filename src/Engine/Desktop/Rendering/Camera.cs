@@ -10,7 +10,7 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> ActiveList = new();
+    private static readonly EnabledSet<Camera> ActiveSet = new();
     private static Camera[] sorted = [];
     private static bool sortedStale;
 
@@ -56,11 +56,11 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            if (sortedStale || ActiveList.Exists(c => c.IsDestroyed))
+            var live = ActiveSet.Items;
+            if (sortedStale || live.Count != sorted.Length)
             {
-                ActiveList.RemoveAll(c => c.IsDestroyed); // objects forgotten without being disabled (a reset)
                 // stable: cameras of equal depth draw in the order they were enabled
-                sorted = ActiveList.OrderBy(c => c.Depth).ToArray();
+                sorted = live.OrderBy(c => c.Depth).ToArray();
                 sortedStale = false;
             }
             return sorted;
@@ -69,13 +69,13 @@ public sealed class Camera : Behaviour
 
     protected override void OnEnable()
     {
-        ActiveList.Add(this);
+        ActiveSet.Add(this);
         sortedStale = true;
     }
 
     protected override void OnDisable()
     {
-        ActiveList.Remove(this);
+        ActiveSet.Remove(this);
         sortedStale = true;
     }
 

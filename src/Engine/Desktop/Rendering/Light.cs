@@ -8,7 +8,7 @@ namespace Engine;
 /// </summary>
 public sealed class Light : Behaviour
 {
-    private static readonly List<Light> ActiveList = new();
+    private static readonly EnabledSet<Light> ActiveSet = new();
 
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
@@ -20,8 +20,9 @@ public sealed class Light : Behaviour
     {
         get
         {
-            ActiveList.RemoveAll(l => l.IsDestroyed);
-            return ActiveList.FirstOrDefault(l => l.IsActiveAndEnabled);
+            foreach (var l in ActiveSet.Items)
+                if (l.IsActiveAndEnabled) return l;
+            return null;
         }
     }
 
@@ -30,12 +31,12 @@ public sealed class Light : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        ActiveList.Add(this);
+        ActiveSet.Add(this);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        ActiveList.Remove(this);
+        ActiveSet.Remove(this);
     }
 }

@@ -7,16 +7,9 @@ namespace Engine;
 /// </summary>
 public abstract class Renderer : Behaviour
 {
-    private static readonly List<Renderer> ActiveList = new();
+    private static readonly EnabledSet<Renderer> ActiveSet = new();
 
-    internal static IReadOnlyList<Renderer> Active
-    {
-        get
-        {
-            ActiveList.RemoveAll(r => r.IsDestroyed); // objects forgotten without being disabled (a reset)
-            return ActiveList;
-        }
-    }
+    internal static IReadOnlyList<Renderer> Active => ActiveSet.Items;
 
     public bool IsVisible { get; private set; }
 
@@ -26,13 +19,13 @@ public abstract class Renderer : Behaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        ActiveList.Add(this);
+        ActiveSet.Add(this);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        ActiveList.Remove(this);
+        ActiveSet.Remove(this);
         SetVisible(false);
     }
 
