@@ -8,18 +8,44 @@ the catalogue and figure file must already be in the data folder.
 import pathlib
 import sys
 
-import constellation_values
-import skyfigures
+sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent.parent / "datagen"))
+
+import checks  # noqa: E402
+import constellation_art  # noqa: E402
+import constellation_values  # noqa: E402
+import skyfigures  # noqa: E402
+from sky import Boundaries  # noqa: E402
+from stellarium import Stellarium  # noqa: E402
 
 DATA = "src/StarrySky/Data"
+CHECKS = "tools/content/checks"
+CHECKED = (32, 36)  # Orion, and Carina cut from the Argo drawing
+
+
+class Sources:
+    def __init__(self, sources, repo):
+        self.repo, self.data = repo, repo / DATA
+        self.stel = Stellarium(sources / "stellarium")
+        self.catalogue = skyfigures.read_catalogue(self.data)
+        self.figures = skyfigures.read_figures(self.data, self.catalogue)
+        self.boundaries = Boundaries(self.stel.boundary_spans())
+
+    def centres(self):
+        return {n: c for n, (c, _) in constellation_values.values(self.data).items()}
+
+    def constellation_pictures(self):
+        return constellation_art.build(self.stel, self.figures, self.centres(), self.catalogue, self.boundaries)
 
 
 def main():
-    sources, repo = pathlib.Path(sys.argv[1]), pathlib.Path(sys.argv[2])
-    data = repo / DATA
-    figures = skyfigures.read_figures(data)
-    constellation_values.write(data, figures)
-    print("constellations.csv: 88 rows")
+    src = Sources(pathlib.Path(sys.argv[1]), pathlib.Path(sys.argv[2]))
+    constellation_values.write(src.data, src.figures)
+    art = src.constellation_pictures()
+    constellation_art.write(src.data, art)
+    constellation_art.verify(src.data, art, src.centres())
+    for number in CHECKED:
+        checks.render(art[number - 1], src.repo / CHECKS / f"art-{number}.png")
+    print(f"constellations.csv: {len(src.figures)} rows; {constellation_art.ART_DIR}: {len(art)} pictures")
 
 
 if __name__ == "__main__":

@@ -33,15 +33,21 @@ class Figure:
         return total / np.linalg.norm(total)
 
 
-def read_figures(data):
-    """Figures 1..88 (a list in number order), from the packaged catalogue and figure file under `data`."""
-    stars = {}
+def read_catalogue(data):
+    """The packaged catalogue under `data`: a list of every star."""
+    stars = []
     with open(data / CATALOGUE, encoding="utf-8", newline="") as f:
         for row in csv.DictReader(f):
             m = Member()
             m.name, m.hip = row["name"], int(row["hip"])
             m.ra, m.dec, m.mag, m.dist = float(row["ra"]), float(row["dec"]), float(row["mag"]), float(row["dist"])
-            stars[m.name] = m
+            stars.append(m)
+    return stars
+
+
+def read_figures(data, catalogue):
+    """Figures 1..88 (a list in number order), from the figure file under `data` and the catalogue."""
+    stars = {m.name: m for m in catalogue}
     figures = []
     for node in ElementTree.parse(data / FIGURES).getroot():
         number = int(node.get("id")) + 1
