@@ -13,6 +13,7 @@ sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent.parent / "datagen
 import checks  # noqa: E402
 import constellation_art  # noqa: E402
 import constellation_values  # noqa: E402
+import planet_maps  # noqa: E402
 import skyfigures  # noqa: E402
 from sky import Boundaries  # noqa: E402
 from stellarium import Stellarium  # noqa: E402
@@ -26,6 +27,7 @@ class Sources:
     def __init__(self, sources, repo):
         self.repo, self.data = repo, repo / DATA
         self.stel = Stellarium(sources / "stellarium")
+        self.roots = {"stellarium": self.stel.root, "xplanet": sources / "xplanet"}
         self.catalogue = skyfigures.read_catalogue(self.data)
         self.figures = skyfigures.read_figures(self.data, self.catalogue)
         self.boundaries = Boundaries(self.stel.boundary_spans())
@@ -45,6 +47,8 @@ def main():
     constellation_art.verify(src.data, art, src.centres())
     for number in CHECKED:
         checks.render(art[number - 1], src.repo / CHECKS / f"art-{number}.png")
+    maps = planet_maps.build(src.roots, src.data)
+    print(f"{planet_maps.PLANET_DIR}: {len(maps)} pictures")
     print(f"constellations.csv: {len(src.figures)} rows; {constellation_art.ART_DIR}: {len(art)} pictures")
 
 
