@@ -8,6 +8,7 @@ import numpy as np
 from PIL import Image, ImageDraw
 
 import pictures
+import skyfigures
 
 SIZE = 560
 LINE = (255, 150, 60)
@@ -71,3 +72,38 @@ def main():
 
 if __name__ == "__main__":
     main()
+
+
+MARKS = [("galactic centre", 17 + 45.6 / 60, -28.94), ("Coalsack", 12 + 50 / 60, -62.5),
+         ("LMC", 5 + 23.6 / 60, -69.75), ("SMC", 0 + 52.6 / 60, -72.8), ("Cygnus rift / Deneb", 20.69, 45.28)]
+
+
+def render_milky_way(image, figures, galactic, path, width=1024):
+    """The texture with the galactic equator (b 0°, ±10° dotted), a few landmarks and some figures."""
+    small = image.resize((width, width // 2), Image.BOX)
+    canvas = Image.fromarray(np.clip(np.asarray(small, dtype=np.float64) * 1.6, 0, 255).astype(np.uint8), "RGB")
+    draw = ImageDraw.Draw(canvas)
+    w, h = canvas.size
+
+    def xy(v):
+        ra, dec = skyfigures.ra_dec(v)
+        return ra / 24 * w, (90 - dec) / 180 * h
+
+    for b, colour in ((0, (255, 80, 80)), (10, (255, 170, 170)), (-10, (255, 170, 170))):
+        for l in np.arange(0, 360, 0.5 if b == 0 else 2.0):
+            lr, br = np.radians(l), np.radians(b)
+            v = galactic.T @ np.array([np.cos(br) * np.cos(lr), np.cos(br) * np.sin(lr), np.sin(br)])
+            x, y = xy(v)
+            draw.point((x, y), fill=colour)
+    for f in figures:
+        if f.abbr in ("Sco", "Sgr", "Cru", "Cyg", "Ori", "Cas", "Aql", "Cen"):
+            for a, b in f.lines:
+                (x1, y1), (x2, y2) = xy(f.members[a].vector), xy(f.members[b].vector)
+                if abs(x1 - x2) < w / 2:
+                    draw.line([(x1, y1), (x2, y2)], fill=(120, 200, 255), width=1)
+    for name, ra, dec in MARKS:
+        x, y = ra / 24 * w, (90 - dec) / 180 * h
+        draw.ellipse([x - 7, y - 7, x + 7, y + 7], outline=(90, 255, 120), width=2)
+        draw.text((x + 9, y - 6), name, fill=(90, 255, 120))
+    draw.text((6, 4), "RA 0h at left, rising to the right; north up. Red: galactic equator, b = ±10°", fill=(230, 230, 230))
+    pictures.save_png(path, canvas)

@@ -13,6 +13,7 @@ sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent.parent / "datagen
 import checks  # noqa: E402
 import constellation_art  # noqa: E402
 import constellation_values  # noqa: E402
+import milky_way  # noqa: E402
 import planet_maps  # noqa: E402
 import skyfigures  # noqa: E402
 from sky import Boundaries  # noqa: E402
@@ -49,6 +50,11 @@ def main():
         checks.render(art[number - 1], src.repo / CHECKS / f"art-{number}.png")
     maps = planet_maps.build(src.roots, src.data)
     print(f"{planet_maps.PLANET_DIR}: {len(maps)} pictures")
+    band = milky_way.build(src.stel)
+    milky_way.write(src.data, band)
+    score, shift = milky_way.verify(band, milky_way.outline_levels(src.data / "milkyway.csv"))
+    checks.render_milky_way(band, src.figures, milky_way.galactic_matrix(), src.repo / CHECKS / "milkyway.png", width=768)
+    print(f"{milky_way.FILE}: matches the outline with correlation {score:.3f} at {shift:+.1f}° RA")
     print(f"constellations.csv: {len(src.figures)} rows; {constellation_art.ART_DIR}: {len(art)} pictures")
 
 
