@@ -18,6 +18,13 @@ public static class Program
             Console.Error.WriteLine(AppOptions.Usage);
             return 2;
         }
-        return DesktopApp.Run(options, TestScene.Build);
+        ToolkitTemplates.Register();
+        GalleryScene.Register();
+        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
+            return 2;
+        }
+        return DesktopApp.Run(options, options.Scene is { } name ? () => SceneManager.LoadScene(name) : TestScene.Build);
     }
 }

@@ -19,7 +19,7 @@ public static class ImageFiles
         var rgba = texture.CopyPixels();
         fixed (byte* p = rgba)
         {
-            var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             if (ext != ".png")
             {
                 // JPEG has no alpha: encode the RGB part (raylib encodes JPEG only to a file)
@@ -41,7 +41,7 @@ public static class ImageFiles
         }
     }
 
-    private static unsafe byte[] ExportPng(Image image)
+    private static unsafe byte[] ExportPng(Raylib_cs.Image image)
     {
         int size = 0;
         byte* data;

@@ -87,7 +87,7 @@ public sealed class Texture2D
             Window.RequireContext();
             fixed (byte* p = pixels)
             {
-                var image = new Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var image = new Raylib_cs.Image { Data = p, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 texture = Raylib.LoadTextureFromImage(image);
             }
             if (mipmaps)

@@ -98,7 +98,7 @@ internal sealed unsafe class GlyphAtlas(IntPtr fontData, int fontDataLength, int
             Window.RequireContext();
             fixed (byte* p = page.Pixels)
             {
-                var image = new Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Raylib_cs.Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
                 page.Texture = Raylib.LoadTextureFromImage(image);
             }
             Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);

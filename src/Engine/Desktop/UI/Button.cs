@@ -1,0 +1,12 @@
+namespace Engine;
+
+/// <summary>A control that runs <see cref="OnClick"/> when pressed and released over it.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UIEvent OnClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsActiveAndEnabled && IsInteractable()) OnClick.Invoke();
+    }
+}
