@@ -45,7 +45,7 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
         TextInfo.RaycastTarget = onClickDelegate != null;
     }
 
-    /// <summary>(1001 − max(r, 300)) ÷ 700 with r = min(√(1.5x² + y²), 1000), at most 1.</summary>
+    /// <summary>(1001 − max(r, 300)) ÷ 700 with r = min(sqrt(1.5x² + y²), 1000), at most 1.</summary>
     public static float FadeFactor(float x, float y)
     {
         float r = MathF.Min(MathF.Sqrt(1.5f * x * x + y * y), FadeEnd);
