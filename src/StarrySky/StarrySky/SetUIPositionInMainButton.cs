@@ -1,0 +1,75 @@
+using System.Numerics;
+using Engine;
+
+namespace StarrySky;
+
+/// <summary>
+/// The target button: the mark of the selected object, with its name and an icon right of the name, following
+/// the object while it is on screen; the bottom name button repeats the name. Retargeted by every selection.
+/// </summary>
+public sealed class SetUIPositionInMainButton : SetUIPosition
+{
+    public static SetUIPositionInMainButton? Instance;
+
+    /// <summary>The icon right of the name.</summary>
+    public RectTransform? ImageIcon;
+
+    /// <summary>The button's visible part.</summary>
+    public GameObject? Offset;
+
+    /// <summary>The visibility monitor last attached.</summary>
+    public VisibleOrInvisible? old;
+
+    /// <summary>Text of the bottom name button (its parent is the button).</summary>
+    public Text? TextBottomButton;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+        if (old != null) old.VisibleOrInvisibleDelegete -= VisibleOrInvisible;
+    }
+
+    /// <summary>Marks <paramref name="tr"/> with <paramref name="info"/>; the mark hides while <paramref name="voi"/> reports the object off screen.</summary>
+    public void AddTargetObject(Transform tr, string info, int FontSize, float HighOffset, VisibleOrInvisible? voi)
+    {
+        Offset?.SetActive(true);
+        if (TextBottomButton != null)
+        {
+            TextBottomButton.Value = info;
+            TextBottomButton.Transform.Parent?.GameObject.SetActive(true);
+        }
+        if (old != null) old.VisibleOrInvisibleDelegete -= VisibleOrInvisible;
+        if (voi != null) voi.VisibleOrInvisibleDelegete += VisibleOrInvisible;
+        old = voi;
+        if (ImageIcon != null)
+        {
+            ImageIcon.AnchoredPosition = IconOffset(FontSize, info);
+            float s = IconSize(FontSize);
+            ImageIcon.SizeDelta = new Vector2(s, s);
+        }
+        AddTargetObject(tr, info, FontSize, HighOffset);
+    }
+
+    /// <summary>Where the icon sits from the name's centre: further right for larger and longer names.</summary>
+    public static Vector2 IconOffset(int fontSize, string info) => new(fontSize / 30f * 70 * MathF.Sqrt(info.Length / 3f), 0);
+
+    public static float IconSize(int fontSize) => MathF.Sqrt(fontSize / 30f) * 50;
+
+    /// <summary>The mark shows exactly while the selected object is on screen.</summary>
+    public void VisibleOrInvisible(bool b)
+    {
+        if (Instance != null) Offset?.SetActive(b);
+    }
+
+    /// <summary>Forgets the selection: the sky screen's, the arrow's and the mark's.</summary>
+    public void ResetAll()
+    {
+        StarrySkyCentral.StarrySkyActivityUI?.ResetAll();
+        UpdateArrowTransform.Instance?.HideArrow();
+        TargetObject = null;
+        if (RectTransformPoint != null) RectTransformPoint.AnchoredPosition = new Vector2(10000, 10000);
+        TextBottomButton?.Transform.Parent?.GameObject.SetActive(false);
+    }
+}
