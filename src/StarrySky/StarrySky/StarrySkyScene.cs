@@ -9,14 +9,40 @@ public static class StarrySkyScene
 {
     public const string Name = "StarrySky";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the scene and the templates its parts instantiate.</summary>
+    public static void Register()
+    {
+        SkyLabelTemplates.Register();
+        SkyConstellations.Register();
+        SceneManager.Register(Name, Build);
+    }
 
     public static void Build()
     {
         var camera = BuildCamera();
-        new GameObject("UsingModels").AddComponent<UsingModels>();
-        var screen = new GameObject("UIStarrySkyActivity").AddComponent<UIStarrySkyActivity>();
+        var hub = new GameObject("UsingModels").AddComponent<UsingModels>();
+        var data = new GameObject("Data");
+        data.AddComponent<GetConstellationElementStarsInfo>();
+        data.AddComponent<AddStarAndLineFromXML>();
+        data.AddComponent<GetConstellationInfo>();
+        data.AddComponent<GetSolarTermsInfo>();
+        GetGPS.Init();
+        BuildScreen(camera);
+        SkyConstellations.Build(hub, camera);
+    }
+
+    /// <summary>The sky screen: its canvas, the full-screen anchor of world points and the labels' layer.</summary>
+    private static void BuildScreen(Camera camera)
+    {
+        var canvas = UIFactory.Canvas("SkyCanvas");
+        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
+        var names = UIFactory.Stretched("PanelMainUIName", anchor);
+        var screen = new GameObject(nameof(UIStarrySkyActivity)).AddComponent<UIStarrySkyActivity>();
         screen.MainCamera = camera;
+        screen.MyCanvas = canvas;
+        screen.StandardAnchor = anchor;
+        screen.PanelMainUIName = names;
+        SkyLabelTemplates.BuildInto(screen);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
