@@ -101,10 +101,12 @@ public sealed partial class BasicStarConstellation : BasicStar
         get
         {
             if (theModelMesh != null || pictureMissing || TheModelRotationPivot == null) return theModelMesh;
-            theModelMesh = Resources.Instantiate(ConstellationPictureModel.PathOf(ConstellationIndex), TheModelRotationPivot);
+            string path = ConstellationPictureModel.PathOf(ConstellationIndex);
+            theModelMesh = Resources.Instantiate(path, TheModelRotationPivot);
             if (theModelMesh == null)
             {
                 pictureMissing = true;
+                Log.Error($"{ConstellationName}: no picture \"{path}\"; the constellation is shown without it");
                 return null;
             }
             var t = theModelMesh.Transform;
