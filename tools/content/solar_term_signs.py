@@ -10,7 +10,6 @@ from PIL import Image, ImageDraw, ImageFont
 import pictures
 
 DIR = "SolarTerms"
-FONT = "Fonts/NotoSansSC-Subset.otf"
 SIZE = 256
 S = 4                      # drawn four times larger, then reduced
 BIG = SIZE * S
@@ -302,9 +301,10 @@ def sign(index, name, font_path):
     return image.resize((SIZE, SIZE), Image.LANCZOS)
 
 
-def write(data, names):
+def write(data, names, font):
+    """`font`: the app font (app_font.AppFont)."""
     if len(names) != 24:
         raise SystemExit("solar-term signs: expected 24 names")
-    font = data / FONT
+    font.covered("".join(names), DIR)
     for index, name in enumerate(names, start=1):
-        pictures.save_png(data / DIR / f"{index}.png", sign(index, name, font))
+        pictures.save_png(data / DIR / f"{index}.png", sign(index, name, font.path))
