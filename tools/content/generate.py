@@ -10,11 +10,13 @@ import sys
 
 sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent.parent / "datagen"))
 
+import app_font  # noqa: E402
 import checks  # noqa: E402
 import constellation_art  # noqa: E402
 import constellation_icons  # noqa: E402
 import constellation_values  # noqa: E402
 import milky_way  # noqa: E402
+import planet_bodies  # noqa: E402
 import planet_maps  # noqa: E402
 import solar_term_signs  # noqa: E402
 import skyfigures  # noqa: E402
@@ -55,16 +57,19 @@ def main():
     print(f"constellations.csv, {constellation_art.FILE}: {len(src.figures)} rows; {len(art)} pictures, "
           f"{len(src.figures)} search icons")
 
-    solar_term_signs.write(src.data, SOLAR_TERMS)
+    font = app_font.AppFont(src.data)
+    solar_term_signs.write(src.data, SOLAR_TERMS, font)
     print(f"{solar_term_signs.DIR}: {len(SOLAR_TERMS)} signs")
 
     maps = planet_maps.build(src.roots, src.data)
-    print(f"{planet_maps.PLANET_DIR}: {len(maps)} pictures")
+    planet_bodies.write(src.data, font.covered)
+    planet_bodies.render_check(src.data, font.path, src.repo / CHECKS / "planet-points.jpg")
+    print(f"{planet_maps.PLANET_DIR}: {len(maps)} pictures, {planet_bodies.BODIES_FILE}, {planet_bodies.POINTS_FILE}")
 
     band = milky_way.build(src.stel)
     milky_way.write(src.data, band)
     score, shift = milky_way.verify(band, milky_way.outline_levels(src.data / "milkyway.csv"))
-    checks.render_milky_way(band, src.figures, milky_way.galactic_matrix(), src.repo / CHECKS / "milkyway.png", width=768)
+    checks.render_milky_way(band, src.figures, milky_way.galactic_matrix(), src.repo / CHECKS / "milkyway.jpg", width=768)
     print(f"{milky_way.FILE}: matches the outline with correlation {score:.3f} at {shift:+.1f}° RA")
 
 

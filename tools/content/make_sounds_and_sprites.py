@@ -1,6 +1,6 @@
 """Writes the app's sounds and sky pictures into the packaged data folder.
 
-usage: sounds_and_sprites.py REPO [--sheet PNG]   (--sheet also writes a review sheet of the pictures)
+usage: make_sounds_and_sprites.py REPO [--sheet PNG]   (--sheet also writes a review sheet of the pictures)
 """
 
 import sys
