@@ -32,7 +32,8 @@ public static class ConstellationPictureModel
     /// <summary>The model: a quad whose corners are the picture's corners on the plane at distance 1.</summary>
     public static GameObject Build(ConstellationPicture picture)
     {
-        var texture = Texture2D.Load(PackagedData.FullPath(picture.image));
+        // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them
+        var texture = Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false);
         var go = new GameObject(PathOf(picture.number));
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = QuadMesh(picture.Plane);
