@@ -23,6 +23,7 @@ public static class Program
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
+        else CSVFile.PrefetchCatalogue();
         return DesktopApp.Run(options, StartUp);
     }
 
@@ -30,6 +31,7 @@ public static class Program
     private static void StartUp()
     {
         SkyStartOptions.Current.Apply();
+        StartupReport.Install();
         StarrySkyScene.Register();
         SceneManager.LoadScene(StarrySkyScene.Name);
     }
