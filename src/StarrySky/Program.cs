@@ -23,16 +23,24 @@ public static class Program
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
-        else CSVFile.PrefetchCatalogue();
-        return DesktopApp.Run(options, StartUp);
+        ToolkitTemplates.Register();
+        GalleryScene.Register();
+        StarrySkyScene.Register();
+        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
+            return 2;
+        }
+        string first = options.Scene ?? StarrySkyScene.Name;
+        if (first == StarrySkyScene.Name && !options.ShowHelp) CSVFile.PrefetchCatalogue();
+        return DesktopApp.Run(options, () => StartUp(first));
     }
 
-    /// <summary>Opens straight into the sky.</summary>
-    private static void StartUp()
+    /// <summary>Opens straight into the sky (or the scene asked for).</summary>
+    private static void StartUp(string scene)
     {
         SkyStartOptions.Current.Apply();
         StartupReport.Install();
-        StarrySkyScene.Register();
-        SceneManager.LoadScene(StarrySkyScene.Name);
+        SceneManager.LoadScene(scene);
     }
 }
