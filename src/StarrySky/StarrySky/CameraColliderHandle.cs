@@ -38,7 +38,8 @@ public sealed class CameraColliderHandle : Behaviour
     {
         // a constellation selected or looked at is out of the search; the screen has taken it out of its list
         if (inside != null && !Detectable(inside)) inside = null;
-        if (screen is { currentViewState: not UIStarrySkyActivity.ViewState.Starry }) return;
+        // only in the sky view, and not zoomed in so far that the highlights are off
+        if (screen is { currentViewState: not UIStarrySkyActivity.ViewState.Starry } or { HillState: false }) return;
         var found = Nearest(Transform.Forward);
         if (found == inside) return;
         var left = inside;

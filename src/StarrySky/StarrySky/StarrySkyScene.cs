@@ -1,10 +1,13 @@
 using System.Numerics;
 using Engine;
-using Color = Engine.Color;
 
 namespace StarrySky;
 
-/// <summary>The sky scene "StarrySky": the camera at the centre of the sky, the hub, the data, the sky and its screen.</summary>
+/// <summary>
+/// The sky scene "StarrySky", built in the order its parts rely on: the camera at the centre of the sky, the hub,
+/// the data holders and the location attempt, the scenery, the marker pool and the star field, the sky screen, then the
+/// constellations (which wait for the star field's figure stars).
+/// </summary>
 public static class StarrySkyScene
 {
     public const string Name = "StarrySky";
@@ -12,6 +15,7 @@ public static class StarrySkyScene
     /// <summary>Registers the scene and the templates its parts instantiate.</summary>
     public static void Register()
     {
+        Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
         SkyLabelTemplates.Register();
         SkyConstellations.Register();
         SceneManager.Register(Name, Build);
@@ -20,29 +24,23 @@ public static class StarrySkyScene
     public static void Build()
     {
         var camera = BuildCamera();
-        var hub = new GameObject("UsingModels").AddComponent<UsingModels>();
+        var hub = new GameObject(nameof(UsingModels)).AddComponent<UsingModels>();
+
         var data = new GameObject("Data");
         data.AddComponent<GetConstellationElementStarsInfo>();
         data.AddComponent<AddStarAndLineFromXML>();
         data.AddComponent<GetConstellationInfo>();
         data.AddComponent<GetSolarTermsInfo>();
         GetGPS.Init();
-        BuildScreen(camera);
-        SkyConstellations.Build(hub, camera);
-    }
 
-    /// <summary>The sky screen: its canvas, the full-screen anchor of world points and the labels' layer.</summary>
-    private static void BuildScreen(Camera camera)
-    {
-        var canvas = UIFactory.Canvas("SkyCanvas");
-        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
-        var names = UIFactory.Stretched("PanelMainUIName", anchor);
-        var screen = new GameObject(nameof(UIStarrySkyActivity)).AddComponent<UIStarrySkyActivity>();
-        screen.MainCamera = camera;
-        screen.MyCanvas = canvas;
-        screen.StandardAnchor = anchor;
-        screen.PanelMainUIName = names;
-        SkyLabelTemplates.BuildInto(screen);
+        SkyLook.Build(hub);
+        new GameObject(nameof(GeneralStarMeshPool)).AddComponent<GeneralStarMeshPool>();
+        new GameObject("StarMarkers").AddComponent<BackgroundStarBatch>();
+        CommonStarParent.Build();
+        new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
+
+        BuildScreen(camera, hub);
+        SkyConstellations.Build(hub, camera);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
@@ -53,7 +51,7 @@ public static class StarrySkyScene
         camera.FieldOfView = SkyStartOptions.Current.FieldOfView;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 1000f;
-        camera.BackgroundColor = new Color(0.0353f, 0.047f, 0.149f);
+        camera.BackgroundColor = SkyLook.NightZenith;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = SkyStartOptions.Current.LookRotation;
         var controller = go.AddComponent<ViewCameraController>();
@@ -61,5 +59,22 @@ public static class StarrySkyScene
         controller.InitCamera(-look.X, look.Y + 180, 0);
         controller.SetCameraField(SkyStartOptions.Current.FieldOfView);
         return camera;
+    }
+
+    /// <summary>The sky screen: its canvas, the full-screen anchor of world points, the labels' layer and the info panel.</summary>
+    private static void BuildScreen(Camera camera, UsingModels hub)
+    {
+        var canvas = UIFactory.Canvas("SkyCanvas");
+        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
+        var names = UIFactory.Stretched("PanelMainUIName", anchor);
+        var go = new GameObject(nameof(UIStarrySkyActivity));
+        var screen = go.AddComponent<UIStarrySkyActivity>();
+        screen.MainCamera = camera;
+        screen.MyCanvas = canvas;
+        screen.StandardAnchor = anchor;
+        screen.PanelMainUIName = names;
+        screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
+        SkyInfoOverlay.Build(canvas.Transform, camera);
+        SkyLabelTemplates.BuildInto(screen);
     }
 }

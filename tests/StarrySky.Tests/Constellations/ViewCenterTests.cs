@@ -88,4 +88,19 @@ public class ViewCenterTests : ConstellationTest
         Step();
         Assert.True(leo.ViewCenterState);
     }
+
+    [Fact]
+    public void Zoomed_in_below_the_ground_limit_the_middle_constellation_is_not_highlighted()
+    {
+        var (leo, cancer) = (Started(5, 4)[0], Hub._constellation.Single(c => c.ConstellationIndex == 4));
+        Look(leo.CenterDirection);
+        SkyScreen.UpdateStarBrightness(10);
+        Assert.False(leo.ViewCenterState);
+        Look(cancer.CenterDirection);
+        Assert.False(cancer.ViewCenterState);
+        SkyScreen.UpdateStarBrightness(30);
+        Step();
+        Assert.True(cancer.ViewCenterState);
+        Assert.False(leo.ViewCenterState);
+    }
 }
