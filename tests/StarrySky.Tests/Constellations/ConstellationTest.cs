@@ -150,14 +150,14 @@ public abstract class ConstellationTest : IDisposable
         return CelestialCoordinates.HorizontalToSkyDirection(h.X, h.Y);
     }
 
-    /// <summary>The angle between two directions in degrees, precise also for tiny angles.</summary>
-    protected static float DegreesBetween(Vector3 a, Vector3 b) =>
-        MathF.Atan2(Vector3.Cross(a, b).Length(), Vector3.Dot(a, b)) * 180 / MathF.PI;
+    protected static float DegreesBetween(Vector3 a, Vector3 b) => FigureChecks.DegreesBetween(a, b);
 
     public void Dispose()
     {
         Log.Written -= Capture;
         UsingModels.CreatConstellationElementStarsComplate = false;
+        // the hub listens to the location service, which outlives the engine's reset
+        EngineObject.DestroyImmediate(UsingModels.Instance?.GameObject);
         GetGPS.longitude = GetGPS.DefaultLongitude;
         GetGPS.latitude = GetGPS.DefaultLatitude;
         Game.Reset();

@@ -5,57 +5,16 @@ namespace StarrySky.Tests.Constellations;
 
 public class FigureTests : ConstellationTest
 {
-    /// <summary>Shows the thin and the bold figure of every constellation at once, drawn to the end.</summary>
-    private BasicStarConstellation[] AllDrawn()
-    {
-        var all = Started(AllNumbers);
-        foreach (var c in all)
-        {
-            c.EnterViewCenter();
-            c.MainStateSelect();
-        }
-        Steps(100, 0.05f);
-        return all;
-    }
-
-    private static void AssertFigureOnItsStars(BasicStarConstellation c)
-    {
-        Assert.Equal(c.ElementStarName.Length, c.GetStarCount());
-        Assert.Equal(c.ElementStarCreatLineName.Length / 2, c.elementSmallLine.Length);
-        for (int i = 0; i < c.ElementStarName.Length; i++)
-        {
-            var point = c.DepthPointOf(i)!;
-            var focus = c.myElementStars.Count > 0 ? ((FigureStar)UsingModels.Instance!.NameBasicStarDictionary[c.ElementStarName[i]]).Focus : null;
-            Assert.True(DegreesBetween(point.Position, focus!.Position) < 1e-3f, $"{c.ConstellationName}: star {i} off its depth point");
-            var marker = c.elementBigStars[i]!;
-            Assert.True(marker.ActiveSelf);
-            Assert.True(Vector3.Distance(marker.Transform.Position, point.Position) < 1e-3f);
-        }
-        foreach (var pieces in new[] { c.elementSmallLine, c.elementBigLine })
-            for (int i = 0; i < pieces.Length; i++)
-            {
-                var (a, b) = c.LineEndsOf(i);
-                Assert.True(a >= 0 && b >= 0, $"{c.ConstellationName}: line {i} does not resolve");
-                Assert.Equal(c.ElementStarCreatLineName[2 * i], c.ElementStarName[a]);
-                Assert.Equal(c.ElementStarCreatLineName[2 * i + 1], c.ElementStarName[b]);
-                var t = pieces[i]!.Transform;
-                Assert.True(pieces[i]!.ActiveSelf);
-                Vector3 start = t.TransformPoint(Vector3.Zero), end = t.TransformPoint(Vector3.UnitZ);
-                Vector3 from = c.DepthPointOf(a)!.Position, to = c.DepthPointOf(b)!.Position;
-                Assert.True(Vector3.Distance(start, from) < 2e-3f, $"{c.ConstellationName}: line {i} starts {Vector3.Distance(start, from)} off");
-                Assert.True(Vector3.Distance(end, to) < 2e-3f, $"{c.ConstellationName}: line {i} ends {Vector3.Distance(end, to)} off");
-            }
-    }
-
     [Fact]
     public void Every_figure_resolves_its_stars_and_its_lines_join_their_markers_at_any_time()
     {
-        var all = AllDrawn();
+        var all = Started(AllNumbers);
+        FigureChecks.DrawAll(all);
         Assert.Equal(88, all.Length);
         Assert.Equal("", BasicStarConstellation.errorName);
-        foreach (var c in all) AssertFigureOnItsStars(c);
+        foreach (var c in all) FigureChecks.AssertOnItsStars(c);
         SetClock(new DateTime(2027, 6, 21, 3, 30, 0, DateTimeKind.Utc), -70.4f, -24.6f);
-        foreach (var c in all) AssertFigureOnItsStars(c);
+        foreach (var c in all) FigureChecks.AssertOnItsStars(c);
     }
 
     [Theory]
