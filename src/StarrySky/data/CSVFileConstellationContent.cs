@@ -14,40 +14,26 @@ public static class CSVFileConstellationContent
 
     private const int ValueCells = 9, PictureCells = 21;
 
-    public static Dictionary<int, ConstellationValues> OpenValues(string name = ValuesFile)
-    {
-        var table = new Dictionary<int, ConstellationValues>();
-        string? text = PackagedTable.ReadText(name);
-        if (text is null) return table;
-        PackagedTable.ForEachRow(name, text, (in CsvRow row, int _) =>
+    public static Dictionary<int, ConstellationValues> OpenValues(string name = ValuesFile) =>
+        ReadNumbered(name, ValueCells, (in CsvRow row, int number, out ConstellationValues values, out string error) =>
         {
-            if (IsHeader(row)) return null;
-            if (row.Count < ValueCells) return $"{row.Count} cells, {ValueCells} needed";
-            if (!Number(row, out int number, out string error)
-                || !PackagedTable.TryFloat(row[2], "ra", out float ra, out error)
+            values = default;
+            if (!PackagedTable.TryFloat(row[2], "ra", out float ra, out error)
                 || !PackagedTable.TryFloat(row[3], "dec", out float dec, out error)
                 || !PackagedTable.TryFloat(row[4], "extent", out float extent, out error)
                 || !PackagedTable.TryFloat(row[5], "modelsize", out float size, out error)
                 || !PackagedTable.TryInt(row[6], "firsthip", out int hip, out error)
                 || !PackagedTable.TryFloat(row[7], "firstdist", out float firstDist, out error))
-                return error;
-            return table.TryAdd(number, new ConstellationValues(number, row.GetString(1), ra, dec, extent, size, hip, firstDist))
-                ? null
-                : $"constellation {number} came before; the first row is kept";
+                return false;
+            values = new ConstellationValues(number, row.GetString(1), ra, dec, extent, size, hip, firstDist);
+            return true;
         });
-        return table;
-    }
 
-    public static Dictionary<int, ConstellationPicture> OpenPictures(string name = PicturesFile)
-    {
-        var table = new Dictionary<int, ConstellationPicture>();
-        string? text = PackagedTable.ReadText(name);
-        if (text is null) return table;
-        PackagedTable.ForEachRow(name, text, (in CsvRow row, int _) =>
+    public static Dictionary<int, ConstellationPicture> OpenPictures(string name = PicturesFile) =>
+        ReadNumbered(name, PictureCells, (in CsvRow row, int number, out ConstellationPicture picture, out string error) =>
         {
-            if (IsHeader(row)) return null;
-            if (row.Count < PictureCells) return $"{row.Count} cells, {PictureCells} needed";
-            if (!Number(row, out int number, out string error)) return error;
+            picture = null!;
+            error = "";
             var corners = new Vector2[4];
             var plane = new Vector2[4];
             for (int k = 0; k < 4; k++)
@@ -56,13 +42,28 @@ public static class CSVFileConstellationContent
                     || !PackagedTable.TryFloat(row[6 + 2 * k], "corner dec", out float dec, out error)
                     || !PackagedTable.TryFloat(row[13 + 2 * k], "corner x", out float x, out error)
                     || !PackagedTable.TryFloat(row[14 + 2 * k], "corner y", out float y, out error))
-                    return error;
+                    return false;
                 corners[k] = new Vector2(ra, dec);
                 plane[k] = new Vector2(x, y);
             }
-            return table.TryAdd(number, new ConstellationPicture(number, row.GetString(2), corners, plane))
-                ? null
-                : $"constellation {number} came before; the first row is kept";
+            picture = new ConstellationPicture(number, row.GetString(2), corners, plane);
+            return true;
+        });
+
+    private delegate bool RowReader<T>(in CsvRow row, int number, out T value, out string error);
+
+    /// <summary>A table keyed by the constellation number in each row's first cell.</summary>
+    private static Dictionary<int, T> ReadNumbered<T>(string name, int cellCount, RowReader<T> read)
+    {
+        var table = new Dictionary<int, T>();
+        string? text = PackagedTable.ReadText(name);
+        if (text is null) return table;
+        PackagedTable.ForEachRow(name, text, (in CsvRow row, int _) =>
+        {
+            if (IsHeader(row)) return null;
+            if (row.Count < cellCount) return $"{row.Count} cells, {cellCount} needed";
+            if (!Number(row, out int number, out string error) || !read(row, number, out T value, out error)) return error;
+            return table.TryAdd(number, value) ? null : $"constellation {number} came before; the first row is kept";
         });
         return table;
     }
