@@ -59,7 +59,7 @@ public sealed class SetUIPositionInMainButton : SetUIPosition
     public const float BottomButtonMinWidth = 200, BottomButtonPadding = 28;
 
     /// <summary>Room between the end of the name and the icon (text units).</summary>
-    public const float IconGap = 6;
+    public const float IconGap = 10;
 
     /// <summary>
     /// Where the icon sits from the name's centre: further right for larger and longer names, and never over a name
