@@ -33,7 +33,7 @@ public static class StarrySkyScene
         var controller = go.AddComponent<ViewCameraController>();
         var look = SkyStartOptions.Current.Look;
         controller.InitCamera(-look.X, look.Y + 180, 0);
-        controller.SetCameraField(SkyStartOptions.Current.FieldOfView);
+        controller.SetStartField(SkyStartOptions.Current.FieldOfView);
         return camera;
     }
 }

@@ -204,6 +204,17 @@ public sealed partial class ViewCameraController : Behaviour
         ApplyCameraField();
     }
 
+    /// <summary>
+    /// The first field of view (a start option). Up to 30° it is the logical field; a wider one becomes the normal
+    /// field itself (<see cref="CameraFieldScale"/>), so zooming, the spring-back and the drag keep their proportions
+    /// instead of snapping the view back to 30° at the first touch.
+    /// </summary>
+    public void SetStartField(float field)
+    {
+        CameraFieldScale = MathF.Max(1, field / CameraDefualtField);
+        SetCameraField(field / CameraFieldScale);
+    }
+
     private void ApplyCameraField()
     {
         if (MyMainCamera != null) MyMainCamera.FieldOfView = MyCameraField * CameraFieldScale;
@@ -242,14 +253,15 @@ public sealed partial class ViewCameraController : Behaviour
     /// The pointer axes are scaled so that a drag across the window at the normal field turns the view by the field
     /// of view it shows on that axis, whatever the window's size and shape: the sky follows the pointer.
     /// </summary>
-    private static void FitPointerAxes()
+    private void FitPointerAxes()
     {
         float w = Screen.Width, h = Screen.Height;
-        float halfTan = MathF.Tan(CameraDefualtField * MathF.PI / 360);
+        float normalField = CameraDefualtField * CameraFieldScale;
+        float halfTan = MathF.Tan(normalField * MathF.PI / 360);
         float horizontalField = 2 * MathF.Atan(halfTan * w / h) * 180 / MathF.PI;
         Input.PointerAxisScale = new Vector2(
             horizontalField / (DAZAROR20ORAZIREVEDI * CAMERAROTATESPEED),
-            CameraDefualtField / (DODARAP20SCREENHEIGHT * CAMERAROTATESPEED));
+            normalField / (DODARAP20SCREENHEIGHT * CAMERAROTATESPEED));
     }
 
     private void MainView()
