@@ -104,7 +104,7 @@ public sealed partial class ViewCameraController : Behaviour
     /// <summary>The selected object lies behind the camera (written by the arrow).</summary>
     public bool CheckBasicStarBack;
 
-    /// <summary>Told every new logical field of view.</summary>
+    /// <summary>Told every new field of view (the camera's: the logical one unless <see cref="CameraFieldScale"/> is set).</summary>
     public GetCameraFieldDelegate? GetCameraField;
 
     /// <summary>The orbit position is written while a flight turns the camera on the orbit.</summary>
@@ -215,10 +215,12 @@ public sealed partial class ViewCameraController : Behaviour
         SetCameraField(field / CameraFieldScale);
     }
 
+    /// <summary>The camera's field follows the logical one; the listeners (marker sizes, the faint-star filter) are told the field the camera shows.</summary>
     private void ApplyCameraField()
     {
-        if (MyMainCamera != null) MyMainCamera.FieldOfView = MyCameraField * CameraFieldScale;
-        GetCameraField?.Invoke(MyCameraField);
+        float shown = MyCameraField * CameraFieldScale;
+        if (MyMainCamera != null) MyMainCamera.FieldOfView = shown;
+        GetCameraField?.Invoke(shown);
     }
 
     /// <summary>The rise toward the normal field, at 2 × offset per second, from either side; it stays there.</summary>

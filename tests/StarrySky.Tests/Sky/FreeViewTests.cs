@@ -204,8 +204,11 @@ public class FreeViewTests : SkyCameraTest
     [InlineData(30, 30, 1)]
     public void A_start_field_wider_than_normal_stays_after_a_drag_and_zooms_in_proportion(float start, float field, float scale)
     {
+        var told = new List<float>();
+        Controller.GetCameraField += told.Add;
         Controller.SetStartField(start);
         Assert.Equal(field, Camera.FieldOfView, 3);
+        Assert.Equal(field, told[^1], 3); // the listeners hear the field shown
         Assert.Equal(scale, Controller.CameraFieldScale, 3);
         DragHeld(Centre, new Vector2(5, 0), 10);
         Release();
