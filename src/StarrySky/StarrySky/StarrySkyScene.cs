@@ -1,22 +1,43 @@
 using System.Numerics;
 using Engine;
-using Color = Engine.Color;
 
 namespace StarrySky;
 
-/// <summary>The sky scene "StarrySky": the camera at the centre of the sky, the hub, the data, the sky and its screen.</summary>
+/// <summary>
+/// The sky scene "StarrySky", built in the order its parts rely on: the camera at the centre of the sky, the hub,
+/// the data holders and the location attempt, the scenery, the marker pool and the star field, then the sky screen.
+/// </summary>
 public static class StarrySkyScene
 {
     public const string Name = "StarrySky";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    /// <summary>Registers the scene and the templates its parts instantiate.</summary>
+    public static void Register()
+    {
+        Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
+        SkyLabelTemplates.Register();
+        SceneManager.Register(Name, Build);
+    }
 
     public static void Build()
     {
         var camera = BuildCamera();
-        new GameObject("UsingModels").AddComponent<UsingModels>();
-        var screen = new GameObject("UIStarrySkyActivity").AddComponent<UIStarrySkyActivity>();
-        screen.MainCamera = camera;
+        var hub = new GameObject(nameof(UsingModels)).AddComponent<UsingModels>();
+
+        var data = new GameObject("Data");
+        data.AddComponent<GetConstellationElementStarsInfo>();
+        data.AddComponent<AddStarAndLineFromXML>();
+        data.AddComponent<GetConstellationInfo>();
+        data.AddComponent<GetSolarTermsInfo>();
+        GetGPS.Init();
+
+        SkyLook.Build(hub);
+        new GameObject(nameof(GeneralStarMeshPool)).AddComponent<GeneralStarMeshPool>();
+        new GameObject("StarMarkers").AddComponent<BackgroundStarBatch>();
+        CommonStarParent.Build();
+        new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
+
+        BuildScreen(camera, hub);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
@@ -27,7 +48,7 @@ public static class StarrySkyScene
         camera.FieldOfView = SkyStartOptions.Current.FieldOfView;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 1000f;
-        camera.BackgroundColor = new Color(0.0353f, 0.047f, 0.149f);
+        camera.BackgroundColor = SkyLook.NightZenith;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = SkyStartOptions.Current.LookRotation;
         var controller = go.AddComponent<ViewCameraController>();
@@ -35,5 +56,22 @@ public static class StarrySkyScene
         controller.InitCamera(-look.X, look.Y + 180, 0);
         controller.SetStartField(SkyStartOptions.Current.FieldOfView);
         return camera;
+    }
+
+    /// <summary>The sky screen: its canvas, the full-screen anchor of world points, the labels' layer and the info panel.</summary>
+    private static void BuildScreen(Camera camera, UsingModels hub)
+    {
+        var canvas = UIFactory.Canvas("SkyCanvas");
+        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
+        var names = UIFactory.Stretched("PanelMainUIName", anchor);
+        var go = new GameObject(nameof(UIStarrySkyActivity));
+        var screen = go.AddComponent<UIStarrySkyActivity>();
+        screen.MainCamera = camera;
+        screen.MyCanvas = canvas;
+        screen.StandardAnchor = anchor;
+        screen.PanelMainUIName = names;
+        SkyLabelTemplates.BuildInto(screen);
+        screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
+        SkyInfoOverlay.Build(canvas.Transform, camera);
     }
 }
