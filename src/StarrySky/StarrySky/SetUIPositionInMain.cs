@@ -53,4 +53,22 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
     }
 
     public void OnClick() => onClickDelegate?.Invoke();
+
+    /// <summary>
+    /// A main-view name for a sky object on the sky screen's name layer: following <paramref name="target"/>, the text
+    /// <paramref name="offset"/> below or above it, with its priority and colour; <paramref name="onClick"/> null makes
+    /// a name that taps pass through. Null (logged) without the template.
+    /// </summary>
+    public static SetUIPositionInMain? Create(Transform target, string text, int fontSize, float offset, float level, Color color,
+        DidOnClick? onClick)
+    {
+        var layer = StarrySkyCentral.StarrySkyActivityUI?.PanelMainUIName;
+        var go = Resources.Instantiate(UsingModels.Instance?.StarNameUIInMain ?? SkyLabelTemplates.StarNameUIInMain, layer);
+        if (go?.GetComponent<SetUIPositionInMain>() is not { } label) return null;
+        label.TextInfo!.Color = color;
+        label.onClickDelegate = onClick;
+        label.ColliderLevel = level;
+        label.AddTargetObject(target, text, fontSize, offset);
+        return label;
+    }
 }

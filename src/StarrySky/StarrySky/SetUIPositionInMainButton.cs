@@ -38,22 +38,38 @@ public sealed class SetUIPositionInMainButton : SetUIPosition
         if (TextBottomButton != null)
         {
             TextBottomButton.Value = info;
-            TextBottomButton.Transform.Parent?.GameObject.SetActive(true);
+            if (TextBottomButton.Transform.Parent is RectTransform bottom)
+            {
+                bottom.SizeDelta = bottom.SizeDelta with { X = MathF.Max(BottomButtonMinWidth, TextBottomButton.PreferredWidth + 2 * BottomButtonPadding) };
+                bottom.GameObject.SetActive(true);
+            }
         }
         if (old != null) old.VisibleOrInvisibleDelegete -= VisibleOrInvisible;
         if (voi != null) voi.VisibleOrInvisibleDelegete += VisibleOrInvisible;
         old = voi;
-        if (ImageIcon != null)
+        AddTargetObject(tr, info, FontSize, HighOffset);
+        if (ImageIcon != null && TextInfo != null)
         {
-            ImageIcon.AnchoredPosition = IconOffset(FontSize, info);
+            ImageIcon.AnchoredPosition = IconOffset(FontSize, info, TextInfo.PreferredWidth);
             float s = IconSize(FontSize);
             ImageIcon.SizeDelta = new Vector2(s, s);
         }
-        AddTargetObject(tr, info, FontSize, HighOffset);
     }
 
-    /// <summary>Where the icon sits from the name's centre: further right for larger and longer names.</summary>
-    public static Vector2 IconOffset(int fontSize, string info) => new(fontSize / 30f * 70 * MathF.Sqrt(info.Length / 3f), 0);
+    public const float BottomButtonMinWidth = 200, BottomButtonPadding = 28;
+
+    /// <summary>Room between the end of the name and the icon (text units).</summary>
+    public const float IconGap = 10;
+
+    /// <summary>
+    /// Where the icon sits from the name's centre: further right for larger and longer names, and never over a name
+    /// <paramref name="nameWidth"/> wide (text units).
+    /// </summary>
+    public static Vector2 IconOffset(int fontSize, string info, float nameWidth)
+    {
+        float byLength = fontSize / 30f * 70 * MathF.Sqrt(info.Length / 3f);
+        return new Vector2(MathF.Max(byLength, nameWidth / 2 + IconGap + IconSize(fontSize) / 2), 0);
+    }
 
     public static float IconSize(int fontSize) => MathF.Sqrt(fontSize / 30f) * 50;
 

@@ -82,7 +82,7 @@ public static class SkyLabelTemplates
         glyph.RectTransform.Stretch();
         glyph.RectTransform.AnchoredPosition = new Vector2(2, 3);
 
-        var bottom = UIFactory.Button("BottomNameButton", canvas, "", new Vector2(280, UITheme.ControlHeight), fontSize: UITheme.FontSizeTitle);
+        var bottom = UIFactory.Button("BottomNameButton", canvas, "", new Vector2(SetUIPositionInMainButton.BottomButtonMinWidth, 48), fontSize: 24);
         var rt = bottom.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
         rt.Pivot = new Vector2(0.5f, 0);

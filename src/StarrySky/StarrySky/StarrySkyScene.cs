@@ -57,7 +57,7 @@ public static class StarrySkyScene
         var controller = go.AddComponent<ViewCameraController>();
         var look = SkyStartOptions.Current.Look;
         controller.InitCamera(-look.X, look.Y + 180, 0);
-        controller.SetCameraField(SkyStartOptions.Current.FieldOfView);
+        controller.SetStartField(SkyStartOptions.Current.FieldOfView);
         return camera;
     }
 
@@ -73,8 +73,8 @@ public static class StarrySkyScene
         screen.MyCanvas = canvas;
         screen.StandardAnchor = anchor;
         screen.PanelMainUIName = names;
+        SkyLabelTemplates.BuildInto(screen);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
         SkyInfoOverlay.Build(canvas.Transform, camera);
-        SkyLabelTemplates.BuildInto(screen);
     }
 }

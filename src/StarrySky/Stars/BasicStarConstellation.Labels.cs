@@ -26,31 +26,14 @@ public sealed partial class BasicStarConstellation
     /// </summary>
     private void CreateNameLabel()
     {
-        var hub = UsingModels.Instance;
-        var layer = StarrySkyCentral.StarrySkyActivityUI?.PanelMainUIName;
-        if (hub == null || layer == null || NodeFoucs == null) return;
-        var go = Resources.Instantiate(hub.StarNameUIInMain, layer);
-        var label = go?.GetComponent<SetUIPositionInMain>();
-        if (go == null || label == null) return;
-        label.AddTargetObject(NodeFoucs, myStarInfo.StarName, FontSize);
-        label.ColliderLevel = ConstellationIndex;
-        label.onClickDelegate = OnClick;
-        FitLabel(label);
-        UITextName = go;
+        if (NodeFoucs == null) return;
+        var label = SetUIPositionInMain.Create(NodeFoucs, myStarInfo.StarName, FontSize, 0, ConstellationIndex, Color.White, OnClick);
+        if (label == null) return;
+        UITextName = label.GameObject;
         MySetUIElementPosition = label;
-        if (MyVisibleOrInvisible != null)
-        {
-            MyVisibleOrInvisible.VisibleOrInvisibleDelegete += VisibleOrInvisible;
-            go.SetActive(MyVisibleOrInvisible.defualtState);
-        }
-    }
-
-    /// <summary>A label's root: no size of its own, unit scale.</summary>
-    private static void FitLabel(SetUIPosition label)
-    {
-        if (label.RectTransformPoint is not { } root) return;
-        root.SizeDelta = Vector2.Zero;
-        root.LocalScale = Vector3.One;
+        if (MyVisibleOrInvisible == null) return;
+        MyVisibleOrInvisible.VisibleOrInvisibleDelegete += VisibleOrInvisible;
+        UITextName.SetActive(MyVisibleOrInvisible.defualtState);
     }
 
     /// <summary>The monitor's handler: the name label shows while the node is on screen, but not again while selected.</summary>
@@ -95,7 +78,6 @@ public sealed partial class BasicStarConstellation
             if (label == null) continue;
             label.AddTargetObject(point, NamedStar(ElementStarName[i])!.MyStarInfo.StarName);
             if (label.TextInfo != null) label.TextInfo.Color = new Color(1, 1, 1, 0);
-            FitLabel(label);
             if (label.RectTransformPoint != null) label.RectTransformPoint.AnchoredPosition = OffScreen;
             labels.Add(label);
         }

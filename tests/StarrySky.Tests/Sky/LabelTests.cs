@@ -165,17 +165,27 @@ public class LabelTests : SkyCameraTest
     [InlineData(38, "木星", 72.396f, 56.273f)]
     [InlineData(45, "猎户座", 105, 61.237f)]
     [InlineData(40, "立春", 76.206f, 57.735f)]
-    public void The_target_buttons_icon_sits_right_of_the_name(int fontSize, string name, float x, float size)
+    public void The_target_buttons_icon_sits_further_right_for_larger_and_longer_names(int fontSize, string name, float x, float size)
     {
-        Assert.Equal(x, SetUIPositionInMainButton.IconOffset(fontSize, name).X, 2);
+        Assert.Equal(x, SetUIPositionInMainButton.IconOffset(fontSize, name, 0).X, 2);
         Assert.Equal(size, SetUIPositionInMainButton.IconSize(fontSize), 2);
+    }
+
+    [Theory]
+    [InlineData(30, "天狼星")]
+    [InlineData(30, "月球")]
+    [InlineData(45, "猎户座")]
+    [InlineData(30, "天狼星、天狼")]
+    [InlineData(30, "HIP 32349")]
+    public void The_target_buttons_icon_stays_clear_of_the_name(int fontSize, string name)
+    {
         var button = SetUIPositionInMainButton.Instance!;
         button.AddTargetObject(SkyPoint(Vector2.Zero), name, fontSize, -35, null);
-        Assert.Equal(x, button.ImageIcon!.AnchoredPosition.X, 2);
-        Assert.Equal(size, button.ImageIcon.SizeDelta.X, 2);
-        // the icon stays clear of the name
+        float x = button.ImageIcon!.AnchoredPosition.X, size = button.ImageIcon.SizeDelta.X;
+        Assert.Equal(SetUIPositionInMainButton.IconSize(fontSize), size, 3);
+        Assert.True(x >= SetUIPositionInMainButton.IconOffset(fontSize, name, 0).X);
         float halfName = button.TextInfo!.PreferredWidth / 2;
-        Assert.True(x - size / 2 > halfName - 2, $"icon from {x - size / 2}, name to {halfName}");
+        Assert.True(x - size / 2 >= halfName, $"icon from {x - size / 2}, name to {halfName}");
     }
 
     [Fact]
@@ -282,6 +292,17 @@ public class LabelTests : SkyCameraTest
         if (type == SettingVisible.Type.Line) hub.SettingLineVisivle?.Invoke(!shown);
         else hub.SettingConstellationVisivle?.Invoke(!shown);
         Assert.Equal(!shown, group.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_point_turns_to_look_at_another_points_target()
+    {
+        var looker = new GameObject("Looker").AddComponent<LookAtThePoint>();
+        var other = new GameObject("Other").AddComponent<LookAtThePoint>();
+        other.TargetPoint = new GameObject("Target").Transform;
+        other.TargetPoint.Position = new Vector3(3, 4, 0);
+        looker.LookAtTarget(other);
+        Assert.True(Vector3.Distance(new Vector3(0.6f, 0.8f, 0), looker.Transform.Forward) < 1e-4f);
     }
 
     [Fact]
