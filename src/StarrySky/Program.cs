@@ -40,6 +40,7 @@ public static class Program
     private static void StartUp(string scene)
     {
         SkyStartOptions.Current.Apply();
+        SoundEmitter.Creat();
         StartupReport.Install();
         SceneManager.LoadScene(scene);
     }

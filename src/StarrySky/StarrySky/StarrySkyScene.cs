@@ -15,6 +15,7 @@ public static class StarrySkyScene
     public static void Register()
     {
         Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
+        SkyLabelTemplates.Register();
         SceneManager.Register(Name, Build);
     }
 
@@ -50,6 +51,10 @@ public static class StarrySkyScene
         camera.BackgroundColor = SkyLook.NightZenith;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = SkyStartOptions.Current.LookRotation;
+        var controller = go.AddComponent<ViewCameraController>();
+        var look = SkyStartOptions.Current.Look;
+        controller.InitCamera(-look.X, look.Y + 180, 0);
+        controller.SetStartField(SkyStartOptions.Current.FieldOfView);
         return camera;
     }
 
@@ -65,6 +70,7 @@ public static class StarrySkyScene
         screen.MyCanvas = canvas;
         screen.StandardAnchor = anchor;
         screen.PanelMainUIName = names;
+        SkyLabelTemplates.BuildInto(screen);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
         SkyInfoOverlay.Build(canvas.Transform, camera);
     }

@@ -48,7 +48,11 @@ public sealed class UIStarrySkyActivity : Behaviour
         SetViewState(currentViewState);
     }
 
-    protected override void Start() => StartCoroutine(HideLowBrightnessStarsOnce());
+    protected override void Start()
+    {
+        StartCoroutine(HideLowBrightnessStarsOnce());
+        if (ViewCameraController.Instance is { } camera) camera.GetCameraField += UpdateStarBrightness;
+    }
 
     private IEnumerator HideLowBrightnessStarsOnce()
     {
@@ -86,6 +90,8 @@ public sealed class UIStarrySkyActivity : Behaviour
         }
         SelectBasicStar = c;
         c.MainStateSelect();
+        if (c.ClickSoundOrStarsSound()) SoundEmitter.Instance?.PlayClickAudio();
+        else SoundEmitter.Instance?.PlayStarEffectAudio(c.GetStarCount());
         SelectionChanged?.Invoke(c);
     }
 

@@ -117,6 +117,7 @@ public sealed partial class UsingModels : Behaviour
     protected override void OnDestroy()
     {
         GetGPS.GPSStopped -= OnGPSStopped;
+        if (ViewCameraController.Instance is { } camera) camera.GetCameraField -= SetBackgroundStarScale;
         if (Instance == this) Instance = null;
     }
 
@@ -134,6 +135,7 @@ public sealed partial class UsingModels : Behaviour
 
     private IEnumerator StartRoutine()
     {
+        if (ViewCameraController.Instance is { } camera) camera.GetCameraField += SetBackgroundStarScale;
         while (!GetGPS.UpdateGPGComplate) yield return null;
         yield return new WaitForSeconds(0.2f);
         SetDayNightAndEffect();
@@ -151,6 +153,7 @@ public sealed partial class UsingModels : Behaviour
         var screen = StarrySkyCentral.StarrySkyActivityUI;
         if (screen == null || screen.currentViewState != UIStarrySkyActivity.ViewState.Starry) return;
         RaiseSetAllStarPosition();
+        ViewCameraController.Instance?.ResetModelPosition();
     }
 
     /// <summary>Makes room in the registries for <paramref name="count"/> more named stars at once.</summary>

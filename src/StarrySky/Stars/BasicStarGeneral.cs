@@ -160,9 +160,17 @@ public sealed class BasicStarGeneral : BasicStar
         Transform.LocalRotation = Rotations.Euler(new Vector3(h.X, h.Y, 1));
     }
 
-    /// <summary>The name label of a bright star: made by the label layer once it exists.</summary>
+    /// <summary>The star's name label and its follow component (bright stars only).</summary>
+    public GameObject? UITextName;
+    public SetUIPositionInMain? MySetUIElementPosition;
+
+    /// <summary>The name label of a bright star: tapping it selects the star; shown while the star is on screen.</summary>
     public void CreateOneselfNameUI()
     {
+        MySetUIElementPosition = SetUIPositionInMain.Create(ConstellationFoucsTransform, MyStarInfo.StarName, FontSize, UITextOffset,
+            GetConlliderLevel(), new Engine.Color(1, 0.9f, 0.9f, 1), OnClick);
+        UITextName = MySetUIElementPosition?.GameObject;
+        UITextName?.SetActive(MyVisibleOrInvisible.defualtState && !SelectedInMain);
     }
 
     // ---- Record ----
@@ -267,6 +275,7 @@ public sealed class BasicStarGeneral : BasicStar
     /// <summary>The label rule: shown exactly when visible, except that a selected star does not show it again.</summary>
     public void VisibleUI(bool b)
     {
+        if (UITextName != null && !(b && SelectedInMain)) UITextName.SetActive(b);
     }
 
     public void BorrowMesh()
@@ -331,6 +340,8 @@ public sealed class BasicStarGeneral : BasicStar
     public override void MainStateSelect()
     {
         SelectedInMain = true;
+        UITextName?.SetActive(false);
+        MySetUIElementPosition?.Clear();
         boxCollider = false;
         CommonStarModel?.SetActive(true);
     }
@@ -338,6 +349,7 @@ public sealed class BasicStarGeneral : BasicStar
     public override void MainStateUnselect()
     {
         SelectedInMain = false;
+        if (UITextName != null && (monitor is not { IsDestroyed: false } || monitor.defualtState)) UITextName.SetActive(true);
         boxCollider = true;
         if (focusHidden) SetFocusHidden(false);
     }
@@ -358,7 +370,11 @@ public sealed class BasicStarGeneral : BasicStar
 
     public override void SetCommonStarMain() => CommonStarParent.Instance?.HideCommonStar();
 
-    public override void OnClick() => SelectInSky();
+    public override void OnClick()
+    {
+        SelectInSky();
+        SetUIPositionInMainButton.Instance?.AddTargetObject(ConstellationFoucsTransform, MyStarInfo.StarName, FontSize, UITextOffset, MyVisibleOrInvisible);
+    }
 
     // ---- Answers ----
 
