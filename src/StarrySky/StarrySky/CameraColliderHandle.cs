@@ -48,7 +48,13 @@ public sealed class CameraColliderHandle : Behaviour
         if (found != null) DidEnter?.Invoke(found);
     }
 
-    /// <summary>The constellation nearest <paramref name="viewDirection"/> among those it lies within the size of.</summary>
+    /// <summary>A constellation this many times its size from the view centre has its picture read ahead.</summary>
+    public const float ReadAheadShare = 1.5f;
+
+    /// <summary>
+    /// The constellation nearest <paramref name="viewDirection"/> among those it lies within the size of. Those coming
+    /// near have their pictures read ahead.
+    /// </summary>
     public static BasicStarConstellation? Nearest(Vector3 viewDirection)
     {
         if (UsingModels.Instance is not { } hub) return null;
@@ -60,7 +66,10 @@ public sealed class CameraColliderHandle : Behaviour
             var c = all[i];
             if (!Detectable(c)) continue;
             float cos = Vector3.Dot(viewDirection, c.CenterDirection);
-            if (cos > bestCos && cos >= MathF.Cos(c.ViewCenterRadius * MathF.PI / 180))
+            float radius = c.ViewCenterRadius * MathF.PI / 180;
+            if (cos < MathF.Cos(MathF.Min(radius * ReadAheadShare, MathF.PI))) continue;
+            c.ReadPictureAhead();
+            if (cos > bestCos && cos >= MathF.Cos(radius))
             {
                 best = c;
                 bestCos = cos;

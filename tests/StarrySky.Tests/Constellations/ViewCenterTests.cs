@@ -58,6 +58,22 @@ public class ViewCenterTests : ConstellationTest
     }
 
     [Fact]
+    public void A_constellation_coming_near_the_view_centre_has_its_picture_read_ahead()
+    {
+        var lyra = Started(52)[0];
+        Look(Away(lyra.CenterDirection, 1.3f * lyra.ViewCenterRadius));
+        Assert.False(lyra.ViewCenterState);
+        Assert.Null(lyra.TheModelMesh);
+        Assert.True(ConstellationPictureModel.IsReadingAhead(52));
+        Look(lyra.CenterDirection);
+        Assert.True(lyra.TheModelMesh!.ActiveSelf);
+        Assert.NotNull(lyra.TheModelMesh.GetComponent<MeshRenderer>()!.Material.Texture);
+        Assert.False(ConstellationPictureModel.IsReadingAhead(52));
+        Look(Away(lyra.CenterDirection, 3 * lyra.ViewCenterRadius));
+        Assert.False(ConstellationPictureModel.IsReadingAhead(52));
+    }
+
+    [Fact]
     public void Selecting_the_middle_constellation_keeps_its_figure_and_it_comes_back_to_the_middle_when_unselected()
     {
         var leo = Started(5)[0];
