@@ -46,6 +46,9 @@ public static class ConstellationPictureModel
         ReadingAhead[number] = Task.Run(() => ReadPicture(picture));
     }
 
+    /// <summary>Lets a picture read ahead but not shown go (its reading may still finish; nothing keeps it).</summary>
+    public static void ForgetReadAhead(int number) => ReadingAhead.Remove(number);
+
     internal static bool IsReadingAhead(int number) => ReadingAhead.ContainsKey(number);
 
     // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them
