@@ -68,11 +68,11 @@ public static class ConstellationPictureModel
         if (w <= side && h <= side) return picture;
         float scale = (float)side / Math.Max(w, h);
         int nw = Math.Max(1, (int)MathF.Round(w * scale)), nh = Math.Max(1, (int)MathF.Round(h * scale));
+        var src = picture.CopyPixels();
         var dst = new byte[nw * nh * 4];
         for (int y = 0; y < nh; y++)
         {
-            // rows are stored top-down; pixels are read bottom-up
-            float sy = Math.Clamp((nh - 1 - y + 0.5f) / scale - 0.5f, 0, h - 1);
+            float sy = Math.Clamp((y + 0.5f) / scale - 0.5f, 0, h - 1);
             int y0 = (int)sy, y1 = Math.Min(y0 + 1, h - 1);
             float fy = sy - y0;
             for (int x = 0; x < nw; x++)
@@ -83,11 +83,11 @@ public static class ConstellationPictureModel
                 float r = 0, g = 0, b = 0, a = 0;
                 void Add(int px, int py, float weight)
                 {
-                    var c = picture.GetPixel(px, py);
-                    float wa = weight * c.A;
-                    r += wa * c.R;
-                    g += wa * c.G;
-                    b += wa * c.B;
+                    int i = (py * w + px) * 4;
+                    float wa = weight * src[i + 3];
+                    r += wa * src[i];
+                    g += wa * src[i + 1];
+                    b += wa * src[i + 2];
                     a += wa;
                 }
                 Add(x0, y0, (1 - fx) * (1 - fy));
@@ -97,11 +97,11 @@ public static class ConstellationPictureModel
                 int o = (y * nw + x) * 4;
                 if (a > 0)
                 {
-                    dst[o] = Color.ToByteChannel(r / a);
-                    dst[o + 1] = Color.ToByteChannel(g / a);
-                    dst[o + 2] = Color.ToByteChannel(b / a);
+                    dst[o] = (byte)MathF.Round(r / a);
+                    dst[o + 1] = (byte)MathF.Round(g / a);
+                    dst[o + 2] = (byte)MathF.Round(b / a);
                 }
-                dst[o + 3] = Color.ToByteChannel(a);
+                dst[o + 3] = (byte)MathF.Round(a);
             }
         }
         return Texture2D.FromPixels(nw, nh, dst);
