@@ -34,12 +34,7 @@ public static class SkyLook
             new Material { Cull = CullMode.Off, RenderQueue = RenderQueues.Background });
         hub.Day.SetActive(false);
 
-        // drawn after the stars, so the opaque part of the hills hides the stars behind them
-        hub.HillGradual = new Material
-        {
-            Texture = ReadFile.GetTexture("Textures/Sky/Hills.png", mipmaps: false), Blend = BlendMode.Alpha, Cull = CullMode.Off,
-            RenderQueue = RenderQueues.Transparent + 100, TintColor = new Color(0.0353f, 0.047f, 0.149f),
-        };
+        hub.HillGradual = new Material { Cull = CullMode.Off, TintColor = new Color(0.0353f, 0.047f, 0.149f) };
         var hills = new GameObject("Hills");
         hills.AddComponent<MeshRenderer>().Mesh = HillMesh(HillRadius);
         hills.GetComponent<MeshRenderer>()!.Material = hub.HillGradual;
@@ -50,7 +45,7 @@ public static class SkyLook
 
         hub.RosyClouds = new Material
         {
-            Texture = ReadFile.GetTexture("Textures/Sky/RosyClouds.png"), Blend = BlendMode.Additive, Cull = CullMode.Off,
+            Texture = ReadFile.GetTexture("Textures/Sky/RosyClouds.png", mipmaps: false), Blend = BlendMode.Additive, Cull = CullMode.Off,
             TintColor = new Color(0.584f, 0.1764f, 0, 0),
         };
         var glowTurn = new GameObject("SunriseGlow");
@@ -105,27 +100,55 @@ public static class SkyLook
         return idx.ToArray();
     }
 
-    /// <summary>The hill picture spans 360° round the horizon, standing from 2° below it to this altitude.</summary>
-    public const float HillTop = 9, HillBottom = -2;
+    /// <summary>The far range: gentle ridges 1.5° to 5.5° high, seamless all round.</summary>
+    public static float FarRidge(float azimuth)
+    {
+        float a = azimuth * MathF.PI / 180;
+        return 3.4f + 1.2f * MathF.Sin(2 * a + 0.7f) + 0.7f * MathF.Sin(5 * a + 2.1f) + 0.3f * MathF.Sin(13 * a + 0.3f)
+               + 0.12f * MathF.Sin(37 * a + 1.3f);
+    }
+
+    /// <summary>The near range, lower and more ragged: 0.4° to 3.2° high.</summary>
+    public static float NearRidge(float azimuth)
+    {
+        float a = azimuth * MathF.PI / 180;
+        return 1.8f + 0.8f * MathF.Sin(3 * a + 4.0f) + 0.45f * MathF.Sin(8 * a + 0.9f) + 0.2f * MathF.Sin(23 * a + 2.6f)
+               + 0.08f * MathF.Sin(71 * a + 0.4f);
+    }
 
     /// <summary>
-    /// The hill ring (the picture's width all round, opaque below its ridges) and the ground below it down to the
-    /// nadir, coloured by the picture's lowest row.
+    /// Two ranges of hills all round, a paler far one behind a darker near one, and the ground below them down to
+    /// the nadir; opaque, so they hide the stars behind them. Colours are scaled by the hub's tint of the hills.
     /// </summary>
     private static Mesh HillMesh(float radius)
     {
-        const int segments = 180;
-        (float Altitude, float V)[] rows = [(HillTop, 1), (HillBottom, 0.004f), (-10, 0.002f), (-40, 0.002f), (-90, 0.002f)];
+        const int segments = 720;
+        var far = new Color(0.62f, 0.66f, 0.7f);
+        var near = new Color(0.36f, 0.38f, 0.4f);
         var verts = new List<Vector3>();
-        var uv = new List<Vector2>();
-        foreach (var (altitude, v) in rows)
+        var colors = new List<Color>();
+        var idx = new List<int>();
+        void Strip(float r, Func<float, float> top, float bottom, Color color, Color below)
+        {
+            int start = verts.Count;
             for (int s = 0; s <= segments; s++)
             {
                 float az = 360f * s / segments;
-                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(altitude, az));
-                uv.Add(new Vector2((float)s / segments, v));
+                verts.Add(r * CelestialCoordinates.HorizontalToSkyDirection(top(az), az));
+                colors.Add(color);
+                verts.Add(r * CelestialCoordinates.HorizontalToSkyDirection(bottom, az));
+                colors.Add(below);
             }
-        return new Mesh(verts.ToArray(), Grid(rows.Length - 1, segments), uv.ToArray());
+            for (int s = 0; s < segments; s++)
+            {
+                int a = start + 2 * s;
+                idx.AddRange([a, a + 1, a + 2, a + 2, a + 1, a + 3]);
+            }
+        }
+        Strip(radius, FarRidge, -3, far, far);
+        Strip(radius * 0.95f, NearRidge, -12, near, near);
+        Strip(radius * 0.9f, _ => -10, -90, near, near);
+        return new Mesh(verts.ToArray(), idx.ToArray(), null, colors.ToArray());
     }
 
     /// <summary>The glow picture standing on the horizon toward azimuth 0 (the follower turns it to the Sun).</summary>
