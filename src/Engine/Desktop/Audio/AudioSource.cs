@@ -11,6 +11,7 @@ public sealed class AudioSource : Behaviour
     private Sound? playingSound;
     private readonly List<Sound> oneShots = new();
     private float volume = 1f;
+    private float silentTime;
     private bool mute;
 
     public AudioClip? Clip { get; set; }
@@ -43,6 +44,7 @@ public sealed class AudioSource : Behaviour
         if (Clip == null) return;
         playing = true;
         paused = false;
+        silentTime = 0;
         if (!AudioDevice.Ready) return;
         if (Loop || Clip.Streams)
         {
@@ -111,7 +113,14 @@ public sealed class AudioSource : Behaviour
                 Raylib.UnloadSoundAlias(oneShots[i]);
                 oneShots.RemoveAt(i);
             }
-        if (!playing || paused || !AudioDevice.Ready) return;
+        if (!playing || paused) return;
+        if (!AudioDevice.Ready)
+        {
+            // without a device a clip still takes its length, so "is it playing" means the same as with one
+            silentTime += Time.UnscaledDeltaTime;
+            if (!Loop && Clip != null && silentTime >= Clip.Length) playing = false;
+            return;
+        }
         if (musicLoaded && musicPath == Clip?.Path)
         {
             Raylib.UpdateMusicStream(music);
