@@ -23,14 +23,21 @@ public static class Program
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
-        return DesktopApp.Run(options, StartUp);
+        ToolkitTemplates.Register();
+        GalleryScene.Register();
+        StarrySkyScene.Register();
+        if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
+            return 2;
+        }
+        return DesktopApp.Run(options, () => StartUp(options.Scene ?? StarrySkyScene.Name));
     }
 
-    /// <summary>Opens straight into the sky.</summary>
-    private static void StartUp()
+    /// <summary>Opens straight into the sky, or into the scene the options name.</summary>
+    private static void StartUp(string scene)
     {
         SkyStartOptions.Current.Apply();
-        StarrySkyScene.Register();
-        SceneManager.LoadScene(StarrySkyScene.Name);
+        SceneManager.LoadScene(scene);
     }
 }

@@ -246,7 +246,13 @@ public sealed class BTool : Behaviour
         targetLevelName = levelName;
         BTool.useSyn = useSyn;
         if (Camera.Main is not { } main) return;
-        var fade = main.GetComponent<CameraFade>() ?? main.GameObject.AddComponent<CameraFade>();
+        var fade = main.GetComponent<CameraFade>();
+        if (fade == null)
+        {
+            // a new veil would start black; start it clear so that the screen darkens before the change
+            fade = main.GameObject.AddComponent<CameraFade>();
+            fade.alpha = 0;
+        }
         fade.FadeEndEvent = LoadLevelDo;
         if (fadeTime != -1) fade.fadeInTime = fadeTime;
         fade.canFadeOut = true;

@@ -13,6 +13,7 @@ public sealed record AppOptions
           --frames N               number of frames to draw before the screenshot, or before exiting (default 1)
           --script FILE            play timed input from FILE (see README), then exit
           --bench SECONDS          run for SECONDS, print frame times and peak memory, then exit
+          --scene NAME             start in the scene NAME (e.g. gallery) instead of the usual first scene
           --help                   show this text
         """;
 
@@ -24,6 +25,9 @@ public sealed record AppOptions
     public InputScript? Script { get; init; }
     public double? BenchSeconds { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>The scene to start in, or null for the app's own first scene.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>True when the run is driven by options (screenshot, frame count, script, bench) rather than a person.</summary>
     public bool Automated => ScreenshotPath != null || Frames != null || Script != null || BenchSeconds != null;
@@ -54,6 +58,7 @@ public sealed record AppOptions
                 "--frames" => o with { Frames = PositiveInt(name, Value()) },
                 "--script" => o with { Script = InputScript.Load(Value()) },
                 "--bench" => o with { BenchSeconds = PositiveSeconds(name, Value()) },
+                "--scene" => o with { Scene = SceneName(Value()) },
                 _ => throw new AppOptionsException($"unknown option {name}"),
             };
         }
@@ -78,6 +83,9 @@ public sealed record AppOptions
 
     private static string NonEmpty(string name, string v) =>
         string.IsNullOrWhiteSpace(v) ? throw new AppOptionsException($"{name} needs a folder") : v;
+
+    private static string SceneName(string v) =>
+        string.IsNullOrWhiteSpace(v) ? throw new AppOptionsException("--scene needs the name of a scene") : v;
 
     private static string PicturePath(string v)
     {

@@ -49,6 +49,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     public Color CaretColor { get; set; } = UITheme.Accent;
 
+    /// <summary>The outline of the field's image while it has the focus.</summary>
+    public Color FocusOutlineColor { get; set; } = UITheme.Accent;
+
+    private Color? restOutline;
+
     public UIEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Raised with the text when editing ends (return in a single-line field, or focus lost).</summary>
@@ -231,6 +236,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private void Refresh()
     {
         if (Placeholder != null) Placeholder.Enabled = value.Length == 0 && !IsFocused;
+        if (TargetGraphic is Image frame)
+        {
+            restOutline ??= frame.OutlineColor;
+            frame.OutlineColor = IsFocused ? FocusOutlineColor : restOutline.Value;
+        }
         var t = TextComponent;
         if (t == null) return;
         if (LineType == LineType.MultiLineNewline)

@@ -26,6 +26,8 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public RectTransform? Content { get; set; }
 
+    public RectTransform RectTransform => RectTransform.Of(this);
+
     /// <summary>The visible area; the scroll view's own rectangle unless set.</summary>
     public RectTransform Viewport
     {

@@ -18,7 +18,16 @@ public sealed class PopupManager
     public readonly Dictionary<string, Window> windows = new(StringComparer.Ordinal);
     public Transform? parent;
 
-    public static PopupManager Self => self ??= new PopupManager();
+    public static PopupManager Self
+    {
+        get
+        {
+            self ??= new PopupManager();
+            // windows forgotten without being destroyed one by one (a reset of the world)
+            foreach (var name in self.windows.Where(p => p.Value.IsDestroyed).Select(p => p.Key).ToList()) self.windows.Remove(name);
+            return self;
+        }
+    }
 
     public Window? Popup(string template, Vector3 scalePos) => Popup(template, scalePos, scalePos, true, false);
 
