@@ -1,59 +1,62 @@
-"""Writes the app's sounds and sky pictures into the packaged data folder.
+"""Builds the sky content of the packaged data folder: constellation values, pictures and icons,
+planet maps, the Milky Way texture and the solar-term signs.
 
-usage: generate.py REPO [--sheet PNG]   (--sheet also writes a review sheet of the pictures)
+Usage: generate.py SOURCES REPOSITORY
+SOURCES holds stellarium/ (the unpacked stellarium-data package) and xplanet/ (xplanet-images);
+the catalogue and figure file must already be in the data folder.
 """
-
+import pathlib
 import sys
-import tempfile
-from pathlib import Path
 
-import numpy as np
+sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent.parent / "datagen"))
 
-from contact_sheet import contact_sheet
-from dsp import RATE, rms, write_ogg, write_wav
-from music import background_music
-from sprites import write_sprites
-from ui_sounds import all_sounds
+import checks  # noqa: E402
+import constellation_art  # noqa: E402
+import constellation_values  # noqa: E402
+import milky_way  # noqa: E402
+import planet_maps  # noqa: E402
+import skyfigures  # noqa: E402
+from sky import Boundaries  # noqa: E402
+from stellarium import Stellarium  # noqa: E402
 
-MUSIC_QUALITY = 4  # Vorbis quality 4: transparent for soft pads, and the loop stays under 1 MB
-
-
-def clear(folder: Path, *patterns):
-    """Our folders hold only generated files: drop the old ones, so a renamed file leaves nothing behind."""
-    folder.mkdir(parents=True, exist_ok=True)
-    for pattern in patterns:
-        for old in folder.glob(pattern):
-            old.unlink()
+DATA = "src/StarrySky/Data"
+CHECKS = "tools/content/checks"
+CHECKED = (32, 36)  # Orion, and Carina cut from the Argo drawing
 
 
-def report(name, x):
-    peak = np.max(np.abs(x))
-    print(f"  {name:16s} {len(x) / RATE:7.3f} s  peak {20 * np.log10(peak):6.1f} dBFS"
-          f"  rms {20 * np.log10(rms(x)):6.1f} dBFS", file=sys.stderr)
+class Sources:
+    def __init__(self, sources, repo):
+        self.repo, self.data = repo, repo / DATA
+        self.stel = Stellarium(sources / "stellarium")
+        self.roots = {"stellarium": self.stel.root, "xplanet": sources / "xplanet"}
+        self.catalogue = skyfigures.read_catalogue(self.data)
+        self.figures = skyfigures.read_figures(self.data, self.catalogue)
+        self.boundaries = Boundaries(self.stel.boundary_spans())
+
+    def centres(self):
+        return {n: c for n, (c, _) in constellation_values.values(self.data).items()}
+
+    def constellation_pictures(self):
+        return constellation_art.build(self.stel, self.figures, self.centres(), self.catalogue, self.boundaries)
 
 
-def main(argv):
-    repo = Path(argv[1])
-    data = repo / "src" / "StarrySky" / "Data"
-    sound_dir = data / "Sound"
-    sky_dir = data / "Textures" / "Sky"
-    clear(sound_dir, "*.wav", "*.ogg")
-    clear(sky_dir, "*.png")
-
-    print("sounds:", file=sys.stderr)
-    for name, x in all_sounds().items():
-        write_wav(sound_dir / f"{name}.wav", x)
-        report(name, x)
-    music = background_music()
-    with tempfile.TemporaryDirectory() as scratch:
-        write_ogg(sound_dir / "BackgroundMusic.ogg", music, MUSIC_QUALITY, Path(scratch))
-    report("BackgroundMusic", music)
-
-    write_sprites(sky_dir)
-    print(f"pictures: {len(list(sky_dir.glob('*.png')))} in {sky_dir}", file=sys.stderr)
-    if len(argv) > 3 and argv[2] == "--sheet":
-        contact_sheet(sky_dir, Path(argv[3]))
+def main():
+    src = Sources(pathlib.Path(sys.argv[1]), pathlib.Path(sys.argv[2]))
+    constellation_values.write(src.data, src.figures)
+    art = src.constellation_pictures()
+    constellation_art.write(src.data, art)
+    constellation_art.verify(src.data, art, src.centres())
+    for number in CHECKED:
+        checks.render(art[number - 1], src.repo / CHECKS / f"art-{number}.png")
+    maps = planet_maps.build(src.roots, src.data)
+    print(f"{planet_maps.PLANET_DIR}: {len(maps)} pictures")
+    band = milky_way.build(src.stel)
+    milky_way.write(src.data, band)
+    score, shift = milky_way.verify(band, milky_way.outline_levels(src.data / "milkyway.csv"))
+    checks.render_milky_way(band, src.figures, milky_way.galactic_matrix(), src.repo / CHECKS / "milkyway.png", width=768)
+    print(f"{milky_way.FILE}: matches the outline with correlation {score:.3f} at {shift:+.1f}° RA")
+    print(f"constellations.csv: {len(src.figures)} rows; {constellation_art.ART_DIR}: {len(art)} pictures")
 
 
 if __name__ == "__main__":
-    main(sys.argv)
+    main()
