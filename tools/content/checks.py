@@ -106,4 +106,4 @@ def render_milky_way(image, figures, galactic, path, width=1024):
         draw.ellipse([x - 7, y - 7, x + 7, y + 7], outline=(90, 255, 120), width=2)
         draw.text((x + 9, y - 6), name, fill=(90, 255, 120))
     draw.text((6, 4), "RA 0h at left, rising to the right; north up. Red: galactic equator, b = ±10°", fill=(230, 230, 230))
-    pictures.save_png(path, canvas)
+    pictures.save_jpeg(path, canvas, quality=85) if path.suffix == ".jpg" else pictures.save_png(path, canvas)
