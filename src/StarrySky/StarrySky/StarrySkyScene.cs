@@ -30,6 +30,10 @@ public static class StarrySkyScene
         camera.BackgroundColor = new Color(0.0353f, 0.047f, 0.149f);
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = SkyStartOptions.Current.LookRotation;
+        var controller = go.AddComponent<ViewCameraController>();
+        var look = SkyStartOptions.Current.Look;
+        controller.InitCamera(-look.X, look.Y + 180, 0);
+        controller.SetCameraField(SkyStartOptions.Current.FieldOfView);
         return camera;
     }
 }

@@ -117,6 +117,7 @@ public sealed partial class UsingModels : Behaviour
     protected override void OnDestroy()
     {
         GetGPS.GPSStopped -= OnGPSStopped;
+        if (ViewCameraController.Instance is { } camera) camera.GetCameraField -= SetBackgroundStarScale;
         if (Instance == this) Instance = null;
     }
 
@@ -134,6 +135,7 @@ public sealed partial class UsingModels : Behaviour
 
     private IEnumerator StartRoutine()
     {
+        if (ViewCameraController.Instance is { } camera) camera.GetCameraField += SetBackgroundStarScale;
         while (!GetGPS.UpdateGPGComplate) yield return null;
         yield return new WaitForSeconds(0.2f);
         SetDayNightAndEffect();

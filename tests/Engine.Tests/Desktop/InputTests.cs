@@ -90,6 +90,19 @@ public class InputTests
     }
 
     [Fact]
+    public void A_long_turn_toward_the_user_keeps_closing_the_fingers()
+    {
+        Frame(300, 300);
+        for (int i = 0; i < 35; i++)
+        {
+            Frame(300, 300, wheel: -1);
+            if (i < 2) continue; // the first notch moves the fingers with the second
+            Assert.Equal([TouchPhase.Moved, TouchPhase.Moved], Phases());
+            Assert.Equal(2 * Input.PinchPixelsPerNotch, (Input.GetTouch(0).DeltaPosition - Input.GetTouch(1).DeltaPosition).Length(), 3);
+        }
+    }
+
+    [Fact]
     public void Keys_report_down_held_and_up_once_each()
     {
         Frame(0, 0);

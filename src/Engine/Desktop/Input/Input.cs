@@ -10,8 +10,11 @@ namespace Engine;
 /// </summary>
 public static class Input
 {
-    /// <summary>Distance between the two emulated fingers of a right-button drag or a pinch.</summary>
+    /// <summary>Distance between the two emulated fingers of a right-button drag.</summary>
     public const float GestureSpread = 200f;
+
+    /// <summary>Distance between the fingers when a wheel pinch begins: room for 40 notches toward the user.</summary>
+    public const float PinchSpread = 2000f;
 
     /// <summary>How far each pinch finger moves per wheel notch (the fingers' distance changes by twice this).</summary>
     public const float PinchPixelsPerNotch = 25f;

@@ -75,7 +75,7 @@ internal sealed class TouchEmulator
             touches.Add(new Touch(0, finger0, Vector2.Zero, TouchPhase.Began));
             return;
         }
-        var offset = g == Gesture.Pinch ? new Vector2(Input.GestureSpread / 2, 0) : new Vector2(0, Input.GestureSpread / 2);
+        var offset = g == Gesture.Pinch ? new Vector2(Input.PinchSpread / 2, 0) : new Vector2(0, Input.GestureSpread / 2);
         finger0 = pos - offset;
         finger1 = pos + offset;
         pinchIdle = 0;
