@@ -14,9 +14,11 @@ public static class StarrySkyScene
     public static void Build()
     {
         var camera = BuildCamera();
-        new GameObject("UsingModels").AddComponent<UsingModels>();
+        var hub = new GameObject("UsingModels").AddComponent<UsingModels>();
         var screen = new GameObject("UIStarrySkyActivity").AddComponent<UIStarrySkyActivity>();
         screen.MainCamera = camera;
+        GetGPS.Init();
+        SolarSystemInSky.Build(hub);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
