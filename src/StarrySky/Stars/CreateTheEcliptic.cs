@@ -10,7 +10,7 @@ namespace StarrySky;
 /// </summary>
 public sealed class CreateTheEcliptic : Behaviour
 {
-    /// <summary>Below this squared length (scene units⁴) the three points give no plane.</summary>
+    /// <summary>Below this squared length (scene units to the fourth) the three points give no plane.</summary>
     public const float MinimumNormalSquared = 1e-6f;
 
     /// <summary>Points of the ecliptic (the first three are used), each hanging off a <see cref="TheEclipticPoint"/>.</summary>

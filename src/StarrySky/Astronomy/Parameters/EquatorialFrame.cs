@@ -35,7 +35,7 @@ public static class EquatorialFrame
     {
         var local = Basis(LocalPoint(anchor.X, anchor.Y), LocalPoint(reference.X, reference.Y));
         var sky = Basis(SkyDirection(placement, anchor.X, anchor.Y), SkyDirection(placement, reference.X, reference.Y));
-        // sky = R · local for each basis vector, so R = sky · localᵀ (row vectors: v·Lᵀ·S).
+        // Row vectors: each local basis row times R is the sky row, so R is the transpose of local times sky.
         Matrix4x4 rotation = Matrix4x4.Transpose(local) * sky;
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(rotation));
     }
