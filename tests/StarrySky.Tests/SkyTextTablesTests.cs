@@ -358,7 +358,8 @@ public sealed partial class SkyTextTablesTests(SkyTextTables tables) : IClassFix
     [GeneratedRegex(@"^[\u4e00-\u9fa5]+$")]
     private static partial Regex ChineseName();
 
-    [GeneratedRegex(@"^(?<name>[^（]+)（(?<mag>[-−]?\d+(\.\d+)?)等")]
+    // The name may carry the catalogue's own qualifier: 杵三（箕宿）（2.84等）.
+    [GeneratedRegex(@"^(?<name>[^（]+(（[^（）]+）)?)（(?<mag>[-−]?\d+(\.\d+)?)等")]
     private static partial Regex BrightestStarEntry();
 
     [GeneratedRegex(@"[\u4e00-\u9fa5]宿增?[一二三四五六七八九十廿卅]+")]

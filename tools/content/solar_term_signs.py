@@ -283,8 +283,10 @@ def plate(season):
     ImageDraw.Draw(mask).rounded_rectangle([margin, margin, BIG - margin, BIG - margin], radius=radius, fill=255)
     out = Image.new("RGBA", (BIG, BIG), (0, 0, 0, 0))
     out.paste(image, (0, 0), mask)
-    ImageDraw.Draw(out).rounded_rectangle([margin + 5 * S, margin + 5 * S, BIG - margin - 5 * S, BIG - margin - 5 * S],
+    rim = Image.new("RGBA", (BIG, BIG), (0, 0, 0, 0))  # drawn apart and laid over: drawing replaces alpha
+    ImageDraw.Draw(rim).rounded_rectangle([margin + 5 * S, margin + 5 * S, BIG - margin - 5 * S, BIG - margin - 5 * S],
                                           radius=radius - 5 * S, outline=(255, 255, 255, 150), width=3 * S)
+    out.alpha_composite(rim)
     return out
 
 
@@ -293,11 +295,13 @@ def sign(index, name, font_path):
     image = plate(season)
     dark = tuple(int(c * 0.6) for c in SEASONS[season][1]) + (255,)  # veins, the night half
     symbol(index, image, dark)
-    d = ImageDraw.Draw(image)
     font = ImageFont.truetype(str(font_path), 64 * S)
     x, y = BIG / 2, BIG * 0.79
-    d.text((x + 2 * S, y + 3 * S), name, font=font, anchor="mm", fill=(0, 0, 0, 70), stroke_width=S, stroke_fill=(0, 0, 0, 70))
-    d.text((x, y), name, font=font, anchor="mm", fill=WHITE, stroke_width=S, stroke_fill=WHITE)
+    shadow = Image.new("RGBA", (BIG, BIG), (0, 0, 0, 0))
+    ImageDraw.Draw(shadow).text((x + 2 * S, y + 3 * S), name, font=font, anchor="mm", fill=(0, 0, 0, 70),
+                                stroke_width=S, stroke_fill=(0, 0, 0, 70))
+    image.alpha_composite(shadow)
+    ImageDraw.Draw(image).text((x, y), name, font=font, anchor="mm", fill=WHITE, stroke_width=S, stroke_fill=WHITE)
     return image.resize((SIZE, SIZE), Image.LANCZOS)
 
 

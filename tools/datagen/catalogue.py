@@ -22,8 +22,12 @@ def build(d3, stellarium, figure_hips):
     cross = stellarium.cross_ids()
     pmdec = stellarium.proper_motions_dec()
     designations = stellarium.designations()
-    for hip, found in d3.designations().items():
-        designations[hip] = designations.get(hip, []) + found
+    # Variable-star names from the GCVS extract; d3-celestial's own field garbles a few (CP Cyg for
+    # P Cyg), so it serves only for the stars the extract lacks.
+    variables = d3.designations(("var",)) | stellarium.variable_designations()
+    for source in (d3.designations(), variables):
+        for hip, found in source.items():
+            designations[hip] = designations.get(hip, []) + found
     iau = stellarium.iau_names()
     translations = stellarium.translations()
     chinese, secondary = {}, {}

@@ -24,12 +24,13 @@ class D3Celestial:
         """HIP -> traditional Chinese name."""
         return {int(hip): entry["name"] for hip, entry in self._json("starnames.cn.json").items() if entry.get("name")}
 
-    def designations(self):
-        """HIP -> list of (designation, constellation abbreviation): Bayer, Flamsteed, variable star."""
+    def designations(self, kinds=("bayer", "flam")):
+        """HIP -> list of (designation, constellation abbreviation) of the given kinds: Bayer letter,
+        Flamsteed number, variable star ("var")."""
         out = {}
         for hip, entry in self._json("starnames.json").items():
             c = entry.get("c", "")
-            found = [(entry[k], c) for k in ("bayer", "flam", "var") if entry.get(k) and c]
+            found = [(entry[k], c) for k in kinds if entry.get(k) and c]
             if found:
                 out[int(hip)] = found
         return out

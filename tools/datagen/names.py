@@ -1,8 +1,10 @@
 """How catalogue stars are named: everyday form、traditional Chinese name@IAU name.
 
 Stars without a Chinese name are named by constellation and Bayer letter or Flamsteed number
-(天炉座α, 天鹅座61), else by HR number (figure stars only), else by HIP number.
+(天炉座α, 天鹅座61), else by variable-star name (北冕座T, 显微镜座AU), else by HR number (figure
+stars only), else by HIP number.
 """
+import re
 
 # Everyday Chinese forms of the best-known stars, where people say something other than the
 # traditional name (Vega is 织女星 in speech, 织女一 in the star lists).
@@ -52,7 +54,8 @@ def clean(name):
 
 def designation(designations, chinese_constellation):
     """Constellation name + Bayer letter (Greek, then Latin), else + Flamsteed number, else + variable
-    star name (天炉座α, 船底座d, 猎户座29, 大犬座EZ), or None. `designations`: (designation, abbreviation)."""
+    star name (天炉座α, 船底座d, 猎户座29, 大犬座EZ, 仙后座V822), or None. `designations`: (designation,
+    abbreviation). Numbered variables are written without the zero padding of catalogue files (V0822)."""
     def rank(d):
         if d[0] in GREEK:
             return 0
@@ -61,7 +64,7 @@ def designation(designations, chinese_constellation):
         return 2 if d.isdigit() else 3
     for d, c in sorted(designations, key=lambda dc: rank(dc[0])):
         if c in chinese_constellation:
-            return chinese_constellation[c] + d
+            return chinese_constellation[c] + re.sub(r"^V0+(?=\d)", "V", d)
     return None
 
 

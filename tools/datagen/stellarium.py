@@ -83,6 +83,19 @@ class Stellarium:
                 out[int(m.group(1))].append((m.group(2), m.group(3)))
         return out
 
+    def variable_designations(self):
+        """HIP -> list of (variable-star name, constellation abbreviation) from the GCVS extract,
+        e.g. ("T", "CrB"), ("AU", "Mic"), ("V340", "And")."""
+        out = collections.defaultdict(list)
+        for line in self.path("stars/default/gcvs_hip_part.dat").read_text(encoding="utf-8").splitlines():
+            if not line or line.startswith("#"):
+                continue
+            cells = line.split("\t")
+            m = re.fullmatch(r"(\S+) ([A-Za-z]{3})", cells[1].strip()) if len(cells) > 1 else None
+            if m:
+                out[int(cells[0])].append((m.group(1), m.group(2)))
+        return out
+
     def _star_names(self, culture):
         """HIP -> list of (name, [source numbers]) in file order."""
         out = collections.defaultdict(list)

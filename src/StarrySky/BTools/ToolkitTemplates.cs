@@ -111,18 +111,24 @@ public static class ToolkitTemplates
         return (panel, text);
     }
 
+    /// <summary>The confirm (left, gold) and cancel (right) buttons at the bottom of a message panel.</summary>
+    private static void YesNo(Transform panel, Action yes, Action no)
+    {
+        var y = UIFactory.Button("Yes", panel, "确定", new Vector2(200, UITheme.ControlHeight), primary: true);
+        y.RectTransform.AnchoredPosition = new Vector2(-120, -95);
+        y.OnClick.AddListener(yes);
+        var n = UIFactory.Button("No", panel, "取消", new Vector2(200, UITheme.ControlHeight));
+        n.RectTransform.AnchoredPosition = new Vector2(120, -95);
+        n.OnClick.AddListener(no);
+    }
+
     private static GameObject BuildPopupConfirm()
     {
         var (panel, text) = MessagePanel("PopupConfirm", null, new Vector2(600, 300), 35);
         panel.GameObject.AddComponent<Window>();
         var confirm = panel.GameObject.AddComponent<Confirm>();
         confirm.text = text;
-        var yes = UIFactory.Button("Yes", panel.Transform, "确定", new Vector2(200, UITheme.ControlHeight), primary: true);
-        yes.RectTransform.AnchoredPosition = new Vector2(-120, -95);
-        yes.OnClick.AddListener(confirm.BtnYesCli);
-        var no = UIFactory.Button("No", panel.Transform, "取消", new Vector2(200, UITheme.ControlHeight));
-        no.RectTransform.AnchoredPosition = new Vector2(120, -95);
-        no.OnClick.AddListener(confirm.BtnNoCli);
+        YesNo(panel.Transform, confirm.BtnYesCli, confirm.BtnNoCli);
         return panel.GameObject;
     }
 
@@ -159,12 +165,7 @@ public static class ToolkitTemplates
         var (panel, text) = MessagePanel("Dialog", root, new Vector2(600, 300), 35);
         confirm.dialog = panel.Transform;
         confirm.text = text;
-        var yes = UIFactory.Button("Yes", panel.Transform, "确定", new Vector2(200, UITheme.ControlHeight), primary: true);
-        yes.RectTransform.AnchoredPosition = new Vector2(-120, -95);
-        yes.OnClick.AddListener(confirm.BtnYesCli);
-        var no = UIFactory.Button("No", panel.Transform, "取消", new Vector2(200, UITheme.ControlHeight));
-        no.RectTransform.AnchoredPosition = new Vector2(120, -95);
-        no.OnClick.AddListener(confirm.BtnNoCli);
+        YesNo(panel.Transform, confirm.BtnYesCli, confirm.BtnNoCli);
         return root.GameObject;
     }
 

@@ -119,6 +119,23 @@ public class ControlTests : UITest
     }
 
     [Fact]
+    public void AHorizontalLayoutLinesUpAndCentresItsChildren()
+    {
+        var canvas = MakeCanvas();
+        var row = MakeRect("row", canvas.Transform, new Vector2(400, 100));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlHeight = true;
+        var items = Enumerable.Range(0, 3).Select(i => MakeRect($"i{i}", row, new Vector2(60, 20))).ToList();
+        UISystem.Prepare();
+        // 200 wide in all, centred: left edges at -100, -30 and 40
+        Assert.Equal([-70f, 0f, 70f], items.Select(i => MathF.Round(i.LocalPosition.X, 3)).ToArray());
+        Assert.All(items, i => Assert.Equal(100f, i.Size.Y, 3));
+        Assert.All(items, i => Assert.Equal(0f, i.LocalPosition.Y, 3));
+    }
+
+    [Fact]
     public void AGridFillsRowsOfCells()
     {
         var canvas = MakeCanvas();

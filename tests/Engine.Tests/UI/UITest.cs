@@ -4,7 +4,7 @@ using Engine.Tests.Desktop;
 namespace Engine.Tests.UI;
 
 /// <summary>A fresh engine with a 1280×720 screen and a pointer the test moves by hand, frame by frame.</summary>
-public abstract class UITest : EngineTest
+public abstract class UITest : EngineTest, IDisposable
 {
     private readonly RawInput raw = new();
 
@@ -14,9 +14,15 @@ public abstract class UITest : EngineTest
         Input.Reset();
         EventSystem.Reset();
         UISystem.Reset();
-        Screen.SetResolution(1280, 720);
+        Screen.Pin(1280, 720);
         // the input reader comes first, the canvases join after it
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
+    }
+
+    public new void Dispose()
+    {
+        Screen.Unpin();
+        base.Dispose();
     }
 
     /// <summary>A screen canvas scaled from the 1280×640 reference by height.</summary>

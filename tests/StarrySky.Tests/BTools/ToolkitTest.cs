@@ -16,13 +16,14 @@ public abstract class ToolkitTest : IDisposable
         Input.Reset();
         EventSystem.Reset();
         BTool.Reset();
-        Screen.SetResolution(1280, 720);
+        Screen.Pin(1280, 720);
         ToolkitTemplates.Register();
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
     }
 
     public void Dispose()
     {
+        Screen.Unpin();
         EventSystem.Reset();
         Game.Reset();
         Input.Reset();

@@ -84,67 +84,74 @@ public sealed class LayoutIgnore : Component
 {
 }
 
-/// <summary>Stacks the children top to bottom.</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
+/// <summary>Stacks the children in a line: top to bottom, or left to right.</summary>
+public abstract class StackLayoutGroup : LayoutGroup
 {
     public float Spacing { get; set; }
 
-    /// <summary>Stretches every child to the group's inner width.</summary>
-    public bool ChildControlWidth { get; set; }
+    protected abstract bool Vertical { get; }
+
+    /// <summary>Stretches every child across the line to the group's inner size.</summary>
+    protected bool StretchAcross { get; set; }
 
     protected override void Arrange(RectTransform self, List<RectTransform> children)
     {
+        bool v = Vertical;
+        int along = v ? 1 : 0, across = 1 - along;
+        float padStart = v ? Padding.Top : Padding.Left, padEnd = v ? Padding.Bottom : Padding.Right;
+        float crossStart = v ? Padding.Left : Padding.Top, crossEnd = v ? Padding.Right : Padding.Bottom;
         var rect = self.Rect;
-        float inner = rect.Width - Padding.Left - Padding.Right;
-        float total = Padding.Top + Padding.Bottom;
-        foreach (var c in children) total += c.Size.Y;
+        float inner = Get(rect.Size, across) - crossStart - crossEnd;
+        float total = padStart + padEnd;
+        foreach (var c in children) total += Get(c.Size, along);
         if (children.Count > 1) total += Spacing * (children.Count - 1);
         if (FitContent)
         {
-            FitSize(self, 1, total);
+            FitSize(self, along, total);
             rect = self.Rect;
         }
-        float y = Padding.Top + AlignOffset(rect.Height - total, horizontalAxis: false);
+        float pos = padStart + AlignOffset(Get(rect.Size, along) - total, horizontalAxis: !v);
         foreach (var c in children)
         {
             var size = c.Size;
-            if (ChildControlWidth) size.X = inner;
-            float x = Padding.Left + AlignOffset(inner - size.X, horizontalAxis: true);
-            Place(self, c, x, y, size);
-            y += size.Y + Spacing;
+            if (StretchAcross)
+            {
+                if (v) size.X = inner;
+                else size.Y = inner;
+            }
+            float cross = crossStart + AlignOffset(inner - Get(size, across), horizontalAxis: v);
+            if (v) Place(self, c, cross, pos, size);
+            else Place(self, c, pos, cross, size);
+            pos += Get(size, along) + Spacing;
         }
+    }
+
+    private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+}
+
+/// <summary>Stacks the children top to bottom.</summary>
+public sealed class VerticalLayoutGroup : StackLayoutGroup
+{
+    protected override bool Vertical => true;
+
+    /// <summary>Stretches every child to the group's inner width.</summary>
+    public bool ChildControlWidth
+    {
+        get => StretchAcross;
+        set => StretchAcross = value;
     }
 }
 
 /// <summary>Lines the children up left to right.</summary>
-public sealed class HorizontalLayoutGroup : LayoutGroup
+public sealed class HorizontalLayoutGroup : StackLayoutGroup
 {
-    public float Spacing { get; set; }
+    protected override bool Vertical => false;
 
     /// <summary>Stretches every child to the group's inner height.</summary>
-    public bool ChildControlHeight { get; set; }
-
-    protected override void Arrange(RectTransform self, List<RectTransform> children)
+    public bool ChildControlHeight
     {
-        var rect = self.Rect;
-        float inner = rect.Height - Padding.Top - Padding.Bottom;
-        float total = Padding.Left + Padding.Right;
-        foreach (var c in children) total += c.Size.X;
-        if (children.Count > 1) total += Spacing * (children.Count - 1);
-        if (FitContent)
-        {
-            FitSize(self, 0, total);
-            rect = self.Rect;
-        }
-        float x = Padding.Left + AlignOffset(rect.Width - total, horizontalAxis: true);
-        foreach (var c in children)
-        {
-            var size = c.Size;
-            if (ChildControlHeight) size.Y = inner;
-            float y = Padding.Top + AlignOffset(inner - size.Y, horizontalAxis: false);
-            Place(self, c, x, y, size);
-            x += size.X + Spacing;
-        }
+        get => StretchAcross;
+        set => StretchAcross = value;
     }
 }
 

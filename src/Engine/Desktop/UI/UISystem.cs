@@ -9,14 +9,15 @@ namespace Engine;
 internal static class UISystem
 {
     private static readonly Action AfterInput = OnAfterInput;
+    private static Action? installed;
     private static int preparedFrame = -1;
 
     /// <summary>Joins the input phase (after the window's input is read) unless already there.</summary>
     public static void Install()
     {
         var hook = Game.InputPhase;
-        if (hook != null && hook.GetInvocationList().Contains(AfterInput)) return;
-        Game.InputPhase = hook + AfterInput;
+        if (hook != null && (ReferenceEquals(hook, installed) || hook.GetInvocationList().Contains(AfterInput))) return;
+        Game.InputPhase = installed = hook + AfterInput;
     }
 
     private static void OnAfterInput()

@@ -21,13 +21,15 @@ internal static class TweenRunner
 {
     private static readonly List<TweenComponent> Running = new();
     private static readonly Action Hook = Run;
+    private static Action? installed;
     private static TweenComponent[] batch = [];
 
     public static void Add(TweenComponent c)
     {
         if (!Running.Contains(c)) Running.Add(c);
         var phase = Game.TweenPhase;
-        if (phase == null || !phase.GetInvocationList().Contains(Hook)) Game.TweenPhase = phase + Hook;
+        if (phase != null && (ReferenceEquals(phase, installed) || phase.GetInvocationList().Contains(Hook))) return;
+        Game.TweenPhase = installed = phase + Hook;
     }
 
     public static void Remove(TweenComponent c) => Running.Remove(c);
