@@ -34,7 +34,7 @@ public static class Program
         return DesktopApp.Run(options, () => StartUp(options.Scene ?? StarrySkyScene.Name));
     }
 
-    /// <summary>Opens straight into the sky, or into the scene the options name.</summary>
+    /// <summary>Opens straight into the sky, or into the scene asked for.</summary>
     private static void StartUp(string scene)
     {
         SkyStartOptions.Current.Apply();

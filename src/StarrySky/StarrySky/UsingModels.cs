@@ -153,6 +153,7 @@ public sealed partial class UsingModels : Behaviour
         var screen = StarrySkyCentral.StarrySkyActivityUI;
         if (screen == null || screen.currentViewState != UIStarrySkyActivity.ViewState.Starry) return;
         RaiseSetAllStarPosition();
+        ViewCameraController.Instance?.ResetModelPosition();
     }
 
     // ---- Field of view ----

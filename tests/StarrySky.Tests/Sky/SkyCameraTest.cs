@@ -18,6 +18,7 @@ public abstract class SkyCameraTest : IDisposable
     protected SkyCameraTest()
     {
         Game.Reset(userFolder);
+        PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Data");
         Input.Reset();
         EventSystem.Reset();
         Physics2D.Reset();
@@ -26,6 +27,7 @@ public abstract class SkyCameraTest : IDisposable
         UIStarrySkyActivity.Instance = null; // a reset forgets objects without destroying them
         Game.Clock = clock;
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
+        Game.RenderPhase = Physics2D.Step; // the labels' overlaps, found before drawing
         Game.Step(); // the clock's first frame has no length
         var go = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
         Camera = go.AddComponent<Camera>();
@@ -100,6 +102,13 @@ public abstract class SkyCameraTest : IDisposable
         public int Clicks;
 
         public override void OnClick() => Clicks++;
+    }
+
+    private static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "StarrySky.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("the repository root is not above the test binaries");
     }
 
     public void Dispose()

@@ -1,0 +1,74 @@
+using Engine;
+using Color = Engine.Color;
+
+namespace StarrySky;
+
+/// <summary>
+/// A name in the sky view: it fades toward the edges of the screen (the horizontal distance counts 1.5 times),
+/// and where names overlap the one of higher priority (<see cref="SetUIPosition.ColliderLevel"/>) keeps its
+/// text: solar terms over constellations over the Sun, Moon and planets over stars, brighter stars first.
+/// </summary>
+public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
+{
+    public delegate void DidOnClick();
+
+    /// <summary>Fully opaque within this distance from the centre (canvas units), fading to nothing at <see cref="FadeEnd"/>.</summary>
+    public const float FadeStart = 300, FadeEnd = 1000;
+
+    public RectTransform? RectTransformTextInfo;
+    public BoxCollider2D? BoxCollider2DThis;
+
+    /// <summary>Run when the label is tapped (null: tapping the label does nothing and it lets taps through).</summary>
+    public DidOnClick? onClickDelegate;
+
+    /// <summary>The text colour when the label started.</summary>
+    public Color MyColor = Color.White;
+
+    protected override bool GivesWayTo(SetUIPositionInMain other) => ColliderLevel < other.ColliderLevel;
+
+    protected override void Start()
+    {
+        if (TextInfo != null) MyColor = TextInfo.Color;
+    }
+
+    protected override void LateUpdate()
+    {
+        CountPosition();
+        SetTheTextAlpha();
+    }
+
+    /// <summary>The text's alpha from the label's distance to the centre of the sky screen.</summary>
+    public void SetTheTextAlpha()
+    {
+        if (TextInfo == null || RectTransformPoint == null) return;
+        TextInfo.Color = MyColor with { A = MyColor.A * FadeFactor(RectTransformPoint.AnchoredPosition.X, RectTransformPoint.AnchoredPosition.Y) };
+        TextInfo.RaycastTarget = onClickDelegate != null;
+    }
+
+    /// <summary>(1001 − max(r, 300)) ÷ 700 with r = min(sqrt(1.5x² + y²), 1000), at most 1.</summary>
+    public static float FadeFactor(float x, float y)
+    {
+        float r = MathF.Min(MathF.Sqrt(1.5f * x * x + y * y), FadeEnd);
+        return MathF.Min(1, (FadeEnd + 1 - MathF.Max(r, FadeStart)) / (FadeEnd - FadeStart));
+    }
+
+    public void OnClick() => onClickDelegate?.Invoke();
+
+    /// <summary>
+    /// A main-view name for a sky object on the sky screen's name layer: following <paramref name="target"/>, the text
+    /// <paramref name="offset"/> below or above it, with its priority and colour; <paramref name="onClick"/> null makes
+    /// a name that taps pass through. Null (logged) without the template.
+    /// </summary>
+    public static SetUIPositionInMain? Create(Transform target, string text, int fontSize, float offset, float level, Color color,
+        DidOnClick? onClick)
+    {
+        var layer = StarrySkyCentral.StarrySkyActivityUI?.PanelMainUIName;
+        var go = Resources.Instantiate(UsingModels.Instance?.StarNameUIInMain ?? SkyLabelTemplates.StarNameUIInMain, layer);
+        if (go?.GetComponent<SetUIPositionInMain>() is not { } label) return null;
+        label.TextInfo!.Color = color;
+        label.onClickDelegate = onClick;
+        label.ColliderLevel = level;
+        label.AddTargetObject(target, text, fontSize, offset);
+        return label;
+    }
+}
