@@ -9,7 +9,11 @@ public static class StarrySkyScene
 {
     public const string Name = "StarrySky";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static void Register()
+    {
+        SkyLabelTemplates.Register();
+        SceneManager.Register(Name, Build);
+    }
 
     public static void Build()
     {

@@ -70,6 +70,8 @@ public sealed class BasicStarPlanet : BasicStar
     public bool _isShowFocusStar = true;
     public bool HavePedia = true;
     public Sprite? SearchUIIcon;
+    public GameObject? UITextName;
+    public SetUIPositionInMain? MySetUIElementPosition;
     public VisibleOrInvisible? MyVisibleOrInvisible;
     public float UITextOffset;
     public float ConlliderLevel;
@@ -107,12 +109,31 @@ public sealed class BasicStarPlanet : BasicStar
             hub.AllStarsList.Add(this);
             hub.SetAllStarPosition += SetGPGValue;
         }
-        MyVisibleOrInvisible = GetComponentInChildren<VisibleOrInvisible>();
+        CreateNameLabel();
     }
 
     protected override void OnDestroy()
     {
         if (hub != null) hub.SetAllStarPosition -= SetGPGValue;
+        if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete -= OnVisibleChanged;
+    }
+
+    /// <summary>The name in the sky view: tapping it selects the body; it shows while the body's globe is in view.</summary>
+    private void CreateNameLabel()
+    {
+        var focus = ConstellationFoucsTransform ?? Transform;
+        MySetUIElementPosition = SetUIPositionInMain.Create(focus, ConstellationName, FontSize, UITextOffset, ConlliderLevel, LabelColor, OnClick);
+        UITextName = MySetUIElementPosition?.GameObject;
+        MyVisibleOrInvisible = GetComponentInChildren<VisibleOrInvisible>();
+        if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;
+        UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? false);
+    }
+
+    /// <summary>The name follows the globe in and out of view, but a selected body's name stays hidden (the target button shows it).</summary>
+    private void OnVisibleChanged(bool visible)
+    {
+        if (visible && SelectedInMain) return;
+        UITextName?.SetActive(visible);
     }
 
     // ---- Position ----
@@ -170,11 +191,18 @@ public sealed class BasicStarPlanet : BasicStar
 
     // ---- Selection and display states ----
 
-    public override void OnClick() => SelectInSky();
+    public override void OnClick()
+    {
+        SelectInSky();
+        if (ConstellationFoucsTransform != null)
+            SetUIPositionInMainButton.Instance?.AddTargetObject(ConstellationFoucsTransform, ConstellationName, FontSize, UITextOffset, MyVisibleOrInvisible);
+    }
 
     public override void MainStateSelect()
     {
         base.MainStateSelect();
+        UITextName?.SetActive(false);
+        MySetUIElementPosition?.Clear();
         ShowIdle(true);
         SetCollider(false);
         DeleteUIsGameObject();
@@ -183,6 +211,7 @@ public sealed class BasicStarPlanet : BasicStar
     public override void MainStateUnselect()
     {
         base.MainStateUnselect();
+        UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? true);
         ShowIdle(true);
         SetCollider(true);
     }
@@ -327,9 +356,18 @@ public sealed class BasicStarPlanet : BasicStar
         if (oldUIState != PageAnimator) return;
         for (int i = 0; i < UIsGameObject.Length; i++)
         {
-            UIsGameObject[i] ??= PointLabels.Create(Points[i], i < PointsText.Length ? PointsText[i] : "");
+            UIsGameObject[i] ??= CreatePointLabel(Points[i], i < PointsText.Length ? PointsText[i] : "");
             UIsGameObject[i]?.SetActive(true);
         }
+    }
+
+    /// <summary>A point's label from the hub's template, on the sky screen's name layer.</summary>
+    private static GameObject? CreatePointLabel(Transform point, string text)
+    {
+        var layer = StarrySkyCentral.StarrySkyActivityUI?.PanelMainUIName;
+        var go = Resources.Instantiate(UsingModels.Instance?.StarNameUIInLookAtAnimator ?? SkyLabelTemplates.StarNameUIInLookAtAnimator, layer);
+        go?.GetComponent<SetUIPosition>()?.AddTargetObject(point, text);
+        return go;
     }
 
     public void HideUIsGameObject()

@@ -35,6 +35,8 @@ public sealed class BasicStarTheSolarTerms : BasicStar
     public float ra, dec;
 
     public AudioSource? MyAudioSource;
+    public GameObject? UITextName;
+    public SetUIPositionInMain? MySetUIElementPosition;
     public VisibleOrInvisible? MyVisibleOrInvisible;
     public int SolarTermIndex;
     public bool HaveCustom;
@@ -86,6 +88,7 @@ public sealed class BasicStarTheSolarTerms : BasicStar
         if (NodeFoucs != null) MyVisibleOrInvisible = NodeFoucs.GetComponent<VisibleOrInvisible>() ?? NodeFoucs.GameObject.AddComponent<VisibleOrInvisible>();
         boxCollider = GetComponentInChildren<Collider>();
         ReadTexts();
+        CreateNameLabel();
         UpdatePosition();
         if (hub != null) hub.SetAllStarPosition += UpdatePosition;
         MyAudioSource = GetComponent<AudioSource>();
@@ -95,6 +98,24 @@ public sealed class BasicStarTheSolarTerms : BasicStar
     protected override void OnDestroy()
     {
         if (hub != null) hub.SetAllStarPosition -= UpdatePosition;
+        if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete -= OnVisibleChanged;
+    }
+
+    /// <summary>The name in the sky view (taps pass through it); it shows while the marker is in view.</summary>
+    private void CreateNameLabel()
+    {
+        if (NodeFoucs == null) return;
+        MySetUIElementPosition = SetUIPositionInMain.Create(NodeFoucs, SolarTermName, FontSize, 0, GetConlliderLevel(), LabelColor, null);
+        UITextName = MySetUIElementPosition?.GameObject;
+        if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;
+        UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? false);
+    }
+
+    /// <summary>The name follows the marker in and out of view, but a selected marker's name stays hidden.</summary>
+    private void OnVisibleChanged(bool visible)
+    {
+        if (visible && SelectedInMain) return;
+        UITextName?.SetActive(visible);
     }
 
     /// <summary>Description and customs from the solar-term table; a term without a row keeps the default texts.</summary>
@@ -143,11 +164,17 @@ public sealed class BasicStarTheSolarTerms : BasicStar
 
     // ---- Selection and display states ----
 
-    public override void OnClick() => SelectInSky();
+    public override void OnClick()
+    {
+        SelectInSky();
+        if (NodeFoucs != null) SetUIPositionInMainButton.Instance?.AddTargetObject(NodeFoucs, SolarTermName, FontSize, 0, MyVisibleOrInvisible);
+    }
 
     public override void MainStateSelect()
     {
         base.MainStateSelect();
+        UITextName?.SetActive(false);
+        MySetUIElementPosition?.Clear();
         VisibleModel?.SetActive(false);
         SetCollider(false);
     }
@@ -155,6 +182,7 @@ public sealed class BasicStarTheSolarTerms : BasicStar
     public override void MainStateUnselect()
     {
         base.MainStateUnselect();
+        UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? true);
         VisibleModel?.SetActive(false);
         SetCollider(true);
     }

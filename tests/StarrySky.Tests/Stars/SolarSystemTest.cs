@@ -29,10 +29,26 @@ public abstract class SolarSystemTest : IDisposable
         Log.Written += Capture;
         SetSky("2027-07-15T13:30:00Z", 114.30f, 30.59f);
         GetGPS.UpdateGPGComplate = true;
+        SkyLabelTemplates.Register();
         Hub = new GameObject("UsingModels").AddComponent<UsingModels>();
     }
 
     protected UsingModels Hub { get; }
+
+    /// <summary>A sky screen with its camera, canvas and name layer, as the sky scene has them.</summary>
+    protected UIStarrySkyActivity SkyScreen()
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var canvas = UIFactory.Canvas("SkyCanvas");
+        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
+        var screen = new GameObject("Sky screen").AddComponent<UIStarrySkyActivity>();
+        screen.MainCamera = camera;
+        screen.MyCanvas = canvas;
+        screen.StandardAnchor = anchor;
+        screen.PanelMainUIName = UIFactory.Stretched("PanelMainUIName", anchor);
+        SkyLabelTemplates.BuildInto(screen);
+        return screen;
+    }
 
     protected List<string> Errors { get; } = new();
 
