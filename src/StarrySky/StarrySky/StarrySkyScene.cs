@@ -21,8 +21,19 @@ public static class StarrySkyScene
         var hub = new GameObject("UsingModels").AddComponent<UsingModels>();
         var screen = new GameObject("UIStarrySkyActivity").AddComponent<UIStarrySkyActivity>();
         screen.MainCamera = camera;
+        BuildNameLayer(screen);
         GetGPS.Init();
         SolarSystemInSky.Build(hub);
+    }
+
+    /// <summary>The sky screen's canvas and the layer the sky objects' names live on, with the target button and arrow.</summary>
+    private static void BuildNameLayer(UIStarrySkyActivity screen)
+    {
+        var canvas = UIFactory.Canvas("SkyCanvas");
+        screen.MyCanvas = canvas;
+        screen.StandardAnchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
+        screen.PanelMainUIName = UIFactory.Stretched("PanelMainUIName", screen.StandardAnchor);
+        SkyLabelTemplates.BuildInto(screen);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>

@@ -25,6 +25,9 @@ public sealed class BasicStarPlanet : BasicStar
     /// <summary>Rate factor of the animated model's turns.</summary>
     public const float ModelTurnRate = 2;
 
+    /// <summary>The name's height over the body's centre on the canvas: below the globe, clear of it at any zoom that shows it small.</summary>
+    public const float NameOffset = -36;
+
     public static readonly Color LabelColor = new(1, 0.9f, 0.9f, 1);
 
     // The detail panel's pages.

@@ -23,6 +23,9 @@ public sealed class BasicStarTheSolarTerms : BasicStar
 
     public static readonly Color LabelColor = new(0.96f, 0.345f, 0, 0.7f);
 
+    /// <summary>The name's height over the marker on the canvas: just above the ecliptic, so the ring does not strike it through.</summary>
+    public const float NameOffset = 24;
+
     public string SolarTermName = "";
     public Transform? NodeFoucs;
     public GameObject? VisibleModel;
@@ -105,7 +108,7 @@ public sealed class BasicStarTheSolarTerms : BasicStar
     private void CreateNameLabel()
     {
         if (NodeFoucs == null) return;
-        MySetUIElementPosition = SetUIPositionInMain.Create(NodeFoucs, SolarTermName, FontSize, 0, GetConlliderLevel(), LabelColor, null);
+        MySetUIElementPosition = SetUIPositionInMain.Create(NodeFoucs, SolarTermName, FontSize, NameOffset, GetConlliderLevel(), LabelColor, null);
         UITextName = MySetUIElementPosition?.GameObject;
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;
         UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? false);

@@ -15,6 +15,9 @@ public static class PlanetModels
     /// <summary>Degrees per second of the animated globe's turn (backwards for a body that turns backwards).</summary>
     public const float TurnSpeed = 12;
 
+    /// <summary>How far the animated globe's axis leans toward the viewer of its front pose, degrees.</summary>
+    public const float AxisTowardViewer = 20;
+
     /// <summary>Smallest angular radius a tap still finds a body within (degrees).</summary>
     public const float TapRadius = 0.6f;
 
@@ -100,7 +103,7 @@ public static class PlanetModels
         planet.MatLookAt = matLookAt;
         planet.TargetMeshRenderer = renderer;
         planet.ConlliderLevel = body.ConlliderLevel;
-        planet.UITextOffset = -(diameter / 2) - 0.5f;
+        planet.UITextOffset = BasicStarPlanet.NameOffset;
         planet.PoleRaDec = new Vector2(body.PoleRightAscension, body.PoleDeclination);
         if (map != null) planet.SearchUIIcon = PlanetIcon.Disc(map, 96);
 
@@ -127,8 +130,10 @@ public static class PlanetModels
         var root = new GameObject(body.ENName + "Model");
         var animator = root.AddComponent<Animator>();
         animator.AddBool(BasicStarPlanet.CoParameter);
+        // The axis leans sideways by the body's tilt (Uranus lies on its side) and a little toward the viewer of
+        // the front pose (+z), so rings and poles are seen a little from above.
         var axis = Child("Axis", root.Transform);
-        axis.Transform.LocalEulerAngles = new Vector3(0, 0, info?.tilt ?? 0);
+        axis.Transform.LocalEulerAngles = new Vector3(AxisTowardViewer, 0, info?.tilt ?? 0);
         var globeObject = Child("Globe", axis.Transform);
         // The map's middle meridian faces the viewer of the front pose (local −x turned to +z).
         globeObject.Transform.LocalEulerAngles = new Vector3(0, 90, 0);

@@ -22,6 +22,12 @@ public static class SolarTermModels
 
     private static Texture2D? diamond;
 
+    /// <summary>The seasons' sounds ("Sound/SolarTerms/" + season), six terms each from 立春.</summary>
+    public static readonly string[] SeasonSounds = ["spring", "summer", "autumn", "winter"];
+
+    /// <summary>The sound of the term at <paramref name="index"/> (0 = 立春): its season's scene.</summary>
+    public static string SoundOf(int index) => "SolarTerms/" + SeasonSounds[index / 6];
+
     /// <summary>The plate picture of term number <paramref name="number"/> (1 = 立春).</summary>
     public static string PlatePicture(int number) => "SolarTerms/" + number + ".png";
 
@@ -51,6 +57,7 @@ public static class SolarTermModels
         var holder = new GameObject("VisibleModel");
         holder.Transform.SetParent(node.Transform, false);
 
+        if (SoundEmitter.Clip(SoundOf(index)) is { } clip) pivot.AddComponent<AudioSource>().Clip = clip;
         var term = pivot.AddComponent<BasicStarTheSolarTerms>();
         term.SolarTermIndex = index;
         term.NodeFoucs = node.Transform;

@@ -131,10 +131,24 @@ public class SolarTermMarkerTests : SolarSystemTest
         Assert.True(Rotations.Angle(Quaternion.Identity, marker.visibleMesh.Transform.LocalRotation) < 1);
     }
 
+    [Theory]
+    [InlineData(0, "spring")]
+    [InlineData(11, "summer")]
+    [InlineData(15, "autumn")]
+    [InlineData(23, "winter")]
+    public void Each_term_has_its_seasons_sound(int index, string season)
+    {
+        var marker = Markers()[index];
+        Assert.Equal(season, marker.MyAudioSource!.Clip!.Name);
+        Assert.InRange(marker.TimeSound(), 5.9f, 6.1f);
+        Assert.False(marker.isPlayingSound());
+    }
+
     [Fact]
     public void A_marker_without_an_audio_source_plays_nothing()
     {
-        var marker = Markers()[0];
+        var marker = new GameObject("Silent").AddComponent<BasicStarTheSolarTerms>();
+        Frames(1);
         marker.PlaySound();
         Assert.False(marker.isPlayingSound());
         Assert.Equal(0, marker.TimeSound());
