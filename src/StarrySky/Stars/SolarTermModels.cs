@@ -66,19 +66,32 @@ public static class SolarTermModels
         return term;
     }
 
-    /// <summary>The sign of term number <paramref name="number"/>: its plate, centred on the marker, standing on a post.</summary>
+    /// <summary>
+    /// The sign of term number <paramref name="number"/>: its plate, centred on the marker, on a post; every few
+    /// seconds it rocks a little about the post's foot (its animator's "anim", looped by <see cref="AnimationSoundAlign"/>).
+    /// </summary>
     public static GameObject BuildSign(int number)
     {
         var root = new GameObject("SolarTermSign" + number);
+        var animator = root.AddComponent<Animator>();
+        animator.AddBool(AnimationSoundAlign.AnimParameter);
+        root.AddComponent<AnimationSoundAlign>().animator = animator;
+        float foot = -PlateSize * 0.47f - PostLength;
+        var board = new GameObject("Board");
+        board.Transform.SetParent(root.Transform, false);
+        board.Transform.LocalPosition = new Vector3(0, foot, 0);
+        var swing = board.AddComponent<SwingOnFlag>();
+        swing.animator = animator;
+
         var picture = SkyPictures.Get(PlatePicture(number));
-        var front = Quad("Plate", root.Transform, PlateSize, PlateSize, new Material { Texture = picture, Blend = BlendMode.Alpha, Cull = CullMode.Back });
-        front.Transform.LocalPosition = Vector3.Zero;
+        var front = Quad("Plate", board.Transform, PlateSize, PlateSize, new Material { Texture = picture, Blend = BlendMode.Alpha, Cull = CullMode.Back });
+        front.Transform.LocalPosition = new Vector3(0, -foot, 0);
         // The back of the plate in its season's colour, so the sign is never seen as mirror writing.
-        var back = Quad("Back", root.Transform, PlateSize * 0.94f, PlateSize * 0.94f, new Material { TintColor = picture == null ? PostColor : AverageColor(picture) });
-        back.Transform.LocalPosition = new Vector3(0, 0, 0.2f);
+        var back = Quad("Back", board.Transform, PlateSize * 0.94f, PlateSize * 0.94f, new Material { TintColor = picture == null ? PostColor : AverageColor(picture) });
+        back.Transform.LocalPosition = new Vector3(0, -foot, 0.2f);
         back.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        var post = Quad("Post", root.Transform, 1.6f, PostLength, new Material { TintColor = PostColor, Cull = CullMode.Off });
-        post.Transform.LocalPosition = new Vector3(0, -PlateSize * 0.47f - PostLength / 2, 0.1f);
+        var post = Quad("Post", board.Transform, 1.6f, PostLength, new Material { TintColor = PostColor, Cull = CullMode.Off });
+        post.Transform.LocalPosition = new Vector3(0, PostLength / 2, 0.1f);
         return root;
     }
 

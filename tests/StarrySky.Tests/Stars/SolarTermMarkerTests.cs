@@ -161,4 +161,23 @@ public class SolarTermMarkerTests : SolarSystemTest
         Assert.Same(Hub.TheSolarTerms, Hub.TheSolarTerms);
         for (int i = 0; i < 24; i++) Assert.Equal(i, ((BasicStarTheSolarTerms)Hub.TheSolarTerms[i]!).SolarTermIndex);
     }
+
+    [Fact]
+    public void The_sign_rocks_about_its_foot_every_few_seconds_and_comes_back_upright()
+    {
+        Markers();
+        var sign = Resources.Instantiate(BasicStarTheSolarTerms.ARModelPath(4))!;
+        var board = sign.Transform.Find("Board")!;
+        var animator = sign.GetComponent<Animator>()!;
+        var align = sign.GetComponent<AnimationSoundAlign>()!;
+        Frames(2);
+        Assert.True(animator.GetBool(AnimationSoundAlign.AnimParameter));
+        Frames(30);
+        Assert.NotEqual(0, MathEx.DeltaAngle(0, board.LocalEulerAngles.Z));
+        Frames((int)((align.timeInit + 1) * 60));
+        Assert.False(animator.GetBool(AnimationSoundAlign.AnimParameter));
+        Assert.InRange(MathEx.DeltaAngle(0, board.LocalEulerAngles.Z), -0.01f, 0.01f);
+        Frames((int)(align.timeWait * 60));
+        Assert.True(animator.GetBool(AnimationSoundAlign.AnimParameter));
+    }
 }
