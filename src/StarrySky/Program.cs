@@ -31,13 +31,17 @@ public static class Program
             Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
             return 2;
         }
-        return DesktopApp.Run(options, () => StartUp(options.Scene ?? StarrySkyScene.Name));
+        string first = options.Scene ?? StarrySkyScene.Name;
+        if (first == StarrySkyScene.Name && !options.ShowHelp) CSVFile.PrefetchCatalogue();
+        return DesktopApp.Run(options, () => StartUp(first));
     }
 
-    /// <summary>Opens straight into the sky, or into the scene asked for.</summary>
+    /// <summary>Opens straight into the sky (or the scene asked for).</summary>
     private static void StartUp(string scene)
     {
         SkyStartOptions.Current.Apply();
+        SoundEmitter.Creat();
+        StartupReport.Install();
         SceneManager.LoadScene(scene);
     }
 }

@@ -23,7 +23,8 @@ public static class SkyPicking
             hit = h.GameObject;
             return true;
         }
-        hit = null;
-        return false;
+        var star = BackgroundStarBatch.Instance?.Pick(ray.Direction, camera);
+        hit = star?.GameObject;
+        return hit != null;
     }
 }

@@ -1,16 +1,21 @@
 using System.Numerics;
 using Engine;
-using Color = Engine.Color;
 
 namespace StarrySky;
 
-/// <summary>The sky scene "StarrySky": the camera at the centre of the sky, the hub, the data, the sky and its screen.</summary>
+/// <summary>
+/// The sky scene "StarrySky", built in the order its parts rely on: the camera at the centre of the sky, the hub,
+/// the data holders and the location attempt, the scenery, the marker pool and the star field, the Sun, Moon and
+/// planets with the ecliptic, the Milky Way and the solar terms, then the sky screen.
+/// </summary>
 public static class StarrySkyScene
 {
     public const string Name = "StarrySky";
 
+    /// <summary>Registers the scene and the templates its parts instantiate.</summary>
     public static void Register()
     {
+        Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
         SkyLabelTemplates.Register();
         SceneManager.Register(Name, Build);
     }
@@ -18,22 +23,23 @@ public static class StarrySkyScene
     public static void Build()
     {
         var camera = BuildCamera();
-        var hub = new GameObject("UsingModels").AddComponent<UsingModels>();
-        var screen = new GameObject("UIStarrySkyActivity").AddComponent<UIStarrySkyActivity>();
-        screen.MainCamera = camera;
-        BuildNameLayer(screen);
-        GetGPS.Init();
-        SolarSystemInSky.Build(hub);
-    }
+        var hub = new GameObject(nameof(UsingModels)).AddComponent<UsingModels>();
 
-    /// <summary>The sky screen's canvas and the layer the sky objects' names live on, with the target button and arrow.</summary>
-    private static void BuildNameLayer(UIStarrySkyActivity screen)
-    {
-        var canvas = UIFactory.Canvas("SkyCanvas");
-        screen.MyCanvas = canvas;
-        screen.StandardAnchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
-        screen.PanelMainUIName = UIFactory.Stretched("PanelMainUIName", screen.StandardAnchor);
-        SkyLabelTemplates.BuildInto(screen);
+        var data = new GameObject("Data");
+        data.AddComponent<GetConstellationElementStarsInfo>();
+        data.AddComponent<AddStarAndLineFromXML>();
+        data.AddComponent<GetConstellationInfo>();
+        data.AddComponent<GetSolarTermsInfo>();
+        GetGPS.Init();
+
+        SkyLook.Build(hub);
+        new GameObject(nameof(GeneralStarMeshPool)).AddComponent<GeneralStarMeshPool>();
+        new GameObject("StarMarkers").AddComponent<BackgroundStarBatch>();
+        CommonStarParent.Build();
+        new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
+        SolarSystemInSky.Build(hub);
+
+        BuildScreen(camera, hub);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
@@ -44,13 +50,30 @@ public static class StarrySkyScene
         camera.FieldOfView = SkyStartOptions.Current.FieldOfView;
         camera.NearClipPlane = 0.1f;
         camera.FarClipPlane = 1000f;
-        camera.BackgroundColor = new Color(0.0353f, 0.047f, 0.149f);
+        camera.BackgroundColor = SkyLook.NightZenith;
         go.Transform.LocalPosition = Vector3.Zero;
         go.Transform.LocalRotation = SkyStartOptions.Current.LookRotation;
         var controller = go.AddComponent<ViewCameraController>();
         var look = SkyStartOptions.Current.Look;
         controller.InitCamera(-look.X, look.Y + 180, 0);
-        controller.SetCameraField(SkyStartOptions.Current.FieldOfView);
+        controller.SetStartField(SkyStartOptions.Current.FieldOfView);
         return camera;
+    }
+
+    /// <summary>The sky screen: its canvas, the full-screen anchor of world points, the labels' layer and the info panel.</summary>
+    private static void BuildScreen(Camera camera, UsingModels hub)
+    {
+        var canvas = UIFactory.Canvas("SkyCanvas");
+        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
+        var names = UIFactory.Stretched("PanelMainUIName", anchor);
+        var go = new GameObject(nameof(UIStarrySkyActivity));
+        var screen = go.AddComponent<UIStarrySkyActivity>();
+        screen.MainCamera = camera;
+        screen.MyCanvas = canvas;
+        screen.StandardAnchor = anchor;
+        screen.PanelMainUIName = names;
+        SkyLabelTemplates.BuildInto(screen);
+        screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
+        SkyInfoOverlay.Build(canvas.Transform, camera);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace StarrySky;
@@ -34,6 +35,10 @@ public sealed class UIStarrySkyActivity : Behaviour
     /// <summary>The user's selected object.</summary>
     public BasicStar? SelectBasicStar;
 
+    /// <summary>The ground picture, hidden while zoomed in below 15°.</summary>
+    public GameObject? HideWhenShowLowBrightnessStars;
+    public bool HillState = true;
+
     /// <summary>Raised after the selection changed (null: nothing selected).</summary>
     public event Action<BasicStar?>? SelectionChanged;
 
@@ -41,6 +46,19 @@ public sealed class UIStarrySkyActivity : Behaviour
     {
         Instance ??= this;
         SetViewState(currentViewState);
+    }
+
+    protected override void Start()
+    {
+        StartCoroutine(HideLowBrightnessStarsOnce());
+        if (ViewCameraController.Instance is { } camera) camera.GetCameraField += UpdateStarBrightness;
+    }
+
+    private IEnumerator HideLowBrightnessStarsOnce()
+    {
+        while (!GetGPS.UpdateGPGComplate) yield return null;
+        yield return null;
+        if (MainCamera != null) UpdateStarBrightness(MainCamera.FieldOfView);
     }
 
     protected override void OnDestroy()
@@ -72,6 +90,8 @@ public sealed class UIStarrySkyActivity : Behaviour
         }
         SelectBasicStar = c;
         c.MainStateSelect();
+        if (c.ClickSoundOrStarsSound()) SoundEmitter.Instance?.PlayClickAudio();
+        else SoundEmitter.Instance?.PlayStarEffectAudio(c.GetStarCount());
         SelectionChanged?.Invoke(c);
     }
 
@@ -80,5 +100,42 @@ public sealed class UIStarrySkyActivity : Behaviour
     {
         SelectBasicStar = null;
         SelectionChanged?.Invoke(null);
+    }
+
+    /// <summary>
+    /// The faint-star filter, a listener of the camera's field of view f: every object is shown exactly when its
+    /// magnitude is at most 9 + (30 − f) / 10; the ground shows from 15° up.
+    /// </summary>
+    public void UpdateStarBrightness(float f)
+    {
+        if (f >= 15) ShowHill();
+        else HideHill();
+        if (UsingModels.Instance is not { } hub) return;
+        float limit = UsingModels.defaultStarBrightness + (30 - f) / 10;
+        var all = hub.AllStarsList;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var o = all[i];
+            bool shown = o.GetBrightness() <= limit;
+            if (o.GameObject.ActiveSelf != shown) o.GameObject.SetActive(shown);
+        }
+    }
+
+    private void ShowHill()
+    {
+        if (HillState) return;
+        HideWhenShowLowBrightnessStars?.SetActive(true);
+        SelectBasicStar?.EnterViewCenter();
+        if (ViewCenterBasicStar.Count > 0 && currentViewState == ViewState.Starry) ViewCenterBasicStar[^1].EnterViewCenter();
+        HillState = true;
+    }
+
+    private void HideHill()
+    {
+        if (!HillState) return;
+        HideWhenShowLowBrightnessStars?.SetActive(false);
+        SelectBasicStar?.ExitViewCenter();
+        foreach (var o in ViewCenterBasicStar) o.ExitViewCenter();
+        HillState = false;
     }
 }

@@ -156,6 +156,14 @@ public sealed partial class UsingModels : Behaviour
         ViewCameraController.Instance?.ResetModelPosition();
     }
 
+    /// <summary>Makes room in the registries for <paramref name="count"/> more named stars at once.</summary>
+    public void Reserve(int count)
+    {
+        AllStarsList.EnsureCapacity(AllStarsList.Count + count);
+        NameBasicStarDictionary.EnsureCapacity(NameBasicStarDictionary.Count + count);
+        NameUsed.EnsureCapacity(NameUsed.Count + count);
+    }
+
     // ---- Field of view ----
 
     /// <summary>Listener of the camera's field of view: every registered marker is scaled by field ÷ 30.</summary>

@@ -104,7 +104,7 @@ public sealed partial class ViewCameraController : Behaviour
     /// <summary>The selected object lies behind the camera (written by the arrow).</summary>
     public bool CheckBasicStarBack;
 
-    /// <summary>Told every new logical field of view.</summary>
+    /// <summary>Told every new field of view (the camera's: the logical one unless <see cref="CameraFieldScale"/> is set).</summary>
     public GetCameraFieldDelegate? GetCameraField;
 
     /// <summary>The orbit position is written while a flight turns the camera on the orbit.</summary>
@@ -204,10 +204,23 @@ public sealed partial class ViewCameraController : Behaviour
         ApplyCameraField();
     }
 
+    /// <summary>
+    /// The first field of view (a start option). Up to 30° it is the logical field; a wider one becomes the normal
+    /// field itself (<see cref="CameraFieldScale"/>), so zooming, the spring-back and the drag keep their proportions
+    /// instead of snapping the view back to 30° at the first touch.
+    /// </summary>
+    public void SetStartField(float field)
+    {
+        CameraFieldScale = MathF.Max(1, field / CameraDefualtField);
+        SetCameraField(field / CameraFieldScale);
+    }
+
+    /// <summary>The camera's field follows the logical one; the listeners (marker sizes, the faint-star filter) are told the field the camera shows.</summary>
     private void ApplyCameraField()
     {
-        if (MyMainCamera != null) MyMainCamera.FieldOfView = MyCameraField * CameraFieldScale;
-        GetCameraField?.Invoke(MyCameraField);
+        float shown = MyCameraField * CameraFieldScale;
+        if (MyMainCamera != null) MyMainCamera.FieldOfView = shown;
+        GetCameraField?.Invoke(shown);
     }
 
     /// <summary>The rise toward the normal field, at 2 × offset per second, from either side; it stays there.</summary>
@@ -242,14 +255,15 @@ public sealed partial class ViewCameraController : Behaviour
     /// The pointer axes are scaled so that a drag across the window at the normal field turns the view by the field
     /// of view it shows on that axis, whatever the window's size and shape: the sky follows the pointer.
     /// </summary>
-    private static void FitPointerAxes()
+    private void FitPointerAxes()
     {
         float w = Screen.Width, h = Screen.Height;
-        float halfTan = MathF.Tan(CameraDefualtField * MathF.PI / 360);
+        float normalField = CameraDefualtField * CameraFieldScale;
+        float halfTan = MathF.Tan(normalField * MathF.PI / 360);
         float horizontalField = 2 * MathF.Atan(halfTan * w / h) * 180 / MathF.PI;
         Input.PointerAxisScale = new Vector2(
             horizontalField / (DAZAROR20ORAZIREVEDI * CAMERAROTATESPEED),
-            CameraDefualtField / (DODARAP20SCREENHEIGHT * CAMERAROTATESPEED));
+            normalField / (DODARAP20SCREENHEIGHT * CAMERAROTATESPEED));
     }
 
     private void MainView()

@@ -43,18 +43,27 @@ public class BasicStar : Behaviour
     /// <summary>Marks a text field of the record as having no content.</summary>
     public const string NoContent = "empty";
 
-    protected StarInfo myStarInfo = new();
+    // Held out of line and made on first write: a sky of a hundred thousand stars reads few of the records.
+    private sealed class StarInfoBox
+    {
+        public StarInfo Value = new();
+    }
+
+    private StarInfoBox? record;
+
+    /// <summary>The record for the kind to fill (made on first use).</summary>
+    protected ref StarInfo myStarInfo => ref (record ??= new StarInfoBox()).Value;
 
     /// <summary>
-    /// The object's published record. Kinds that hold many objects may complete parts of it only when it is
-    /// first read (<see cref="CompleteStarInfo"/>), so it is a property over <see cref="myStarInfo"/>.
+    /// The object's published record, a copy. Kinds that hold many objects may fill it only when it is first read
+    /// (<see cref="CompleteStarInfo"/>).
     /// </summary>
     public StarInfo MyStarInfo
     {
         get
         {
             CompleteStarInfo();
-            return myStarInfo;
+            return record?.Value ?? new StarInfo();
         }
         set => myStarInfo = value;
     }
@@ -62,7 +71,7 @@ public class BasicStar : Behaviour
     /// <summary>The object is the user's selection in the sky view.</summary>
     public bool SelectedInMain;
 
-    /// <summary>Fills the parts of <see cref="myStarInfo"/> that are made on first use; nothing in the base.</summary>
+    /// <summary>Fills what of <see cref="myStarInfo"/> is made on first read; nothing in the base.</summary>
     protected virtual void CompleteStarInfo()
     {
     }
@@ -114,7 +123,7 @@ public class BasicStar : Behaviour
     public virtual void ShowBigStar() { }
     public virtual void HideBigStar() { }
     public virtual float GetDist() => 0;
-    public virtual string GetARModelName() => "ARModel/ARModel" + myStarInfo.ENName;
+    public virtual string GetARModelName() => "ARModel/ARModel" + MyStarInfo.ENName;
     public virtual void InitMeshEulerAngles() { }
     public virtual void SetMeshEulerAnglesBefitting() { }
 

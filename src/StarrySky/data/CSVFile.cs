@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Text;
 
@@ -21,6 +22,21 @@ public static class CSVFile
     /// </summary>
     public static Dictionary<string, Star> OpenCSVDictionary(string name)
     {
+        if (name == CatalogueFile && Interlocked.Exchange(ref prefetched, null) is { } pending)
+            return pending.Result;
+        return ReadCatalogue(name);
+    }
+
+    private static Task<Dictionary<string, Star>>? prefetched;
+
+    /// <summary>
+    /// Starts reading the star catalogue on a worker thread (the app does it while its window opens); the next
+    /// <see cref="OpenCSVDictionary"/> of the catalogue takes the result instead of reading the file again.
+    /// </summary>
+    public static void PrefetchCatalogue() => prefetched ??= Task.Run(() => ReadCatalogue(CatalogueFile));
+
+    private static Dictionary<string, Star> ReadCatalogue(string name)
+    {
         string? text = PackagedTable.ReadText(name);
         if (text is null)
             return new Dictionary<string, Star>(StringComparer.Ordinal);
@@ -37,6 +53,12 @@ public static class CSVFile
                 sameName.Add(star.name);
             return null;
         });
+        text = null;
+        // The file's bytes and text (about 26 MB for the whole catalogue) are now large-object garbage. Background
+        // collections only sweep it, and the swept space stays committed for the rest of the run; one compacting
+        // collection now, while the heap holds little more than the catalogue, gives it back.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return stars;
     }
 

@@ -198,6 +198,33 @@ public class FreeViewTests : SkyCameraTest
         Assert.Equal(field, Controller.MyCameraField, 2);
     }
 
+    [Theory]
+    [InlineData(60, 60, 2)]
+    [InlineData(20, 20, 1)]
+    [InlineData(30, 30, 1)]
+    public void A_start_field_wider_than_normal_stays_after_a_drag_and_zooms_in_proportion(float start, float field, float scale)
+    {
+        var told = new List<float>();
+        Controller.GetCameraField += told.Add;
+        Controller.SetStartField(start);
+        Assert.Equal(field, Camera.FieldOfView, 3);
+        Assert.Equal(field, told[^1], 3); // the listeners hear the field shown
+        Assert.Equal(scale, Controller.CameraFieldScale, 3);
+        DragHeld(Centre, new Vector2(5, 0), 10);
+        Release();
+        Steps(60);
+        Assert.Equal(field, Camera.FieldOfView, 3);
+        Step(pointer: Centre, wheel: 1);
+        Step(pointer: Centre);
+        Assert.Equal(field - 2 * scale, Camera.FieldOfView, 3);
+        // a drag up the window turns the normal field, times the zoom scale (logical field ÷ 30)²
+        float x0 = Controller.CameraEulerAnglesX;
+        Steps(30);
+        DragHeld(new Vector2(0, 0), new Vector2(0, 3.6f), 200);
+        float logical = (field - 2 * scale) / scale;
+        Assert.Equal(30 * scale * MathF.Pow(logical / 30, 2), Controller.CameraEulerAnglesX - x0, 1);
+    }
+
     [Fact]
     public void A_drag_pauses_the_faint_star_pass_until_the_button_is_lifted()
     {

@@ -34,6 +34,10 @@ public sealed class PointBatch : Renderer
     private uint vao, vbo;
     private int gpuCapacity, generation;
 
+    // what the last visibility pass saw: when nothing of it changed, neither can any entry's visibility
+    private int geometryVersion;
+    private (Matrix4x4 View, float Tv, float Th, float HalfPixel, Camera Camera, bool Shown, int Count, int Version)? lastPass;
+
     /// <summary>Multiplies every entry's size (e.g. to follow the field of view).</summary>
     public float SizeScale { get; set; } = 1f;
 
@@ -64,6 +68,12 @@ public sealed class PointBatch : Renderer
         return i;
     }
 
+    /// <summary>Makes room for at least <paramref name="capacity"/> entries, so adding that many grows nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        if (capacity > points.Length) Grow(capacity);
+    }
+
     public void Set(int index, Vector3 direction, float size, Color color, bool visible)
     {
         Check(index);
@@ -74,12 +84,14 @@ public sealed class PointBatch : Renderer
     {
         Check(index);
         points[index].Direction = Normalize(direction);
+        geometryVersion++;
         MarkDirty(index);
     }
 
     public void SetSize(int index, float size)
     {
         Check(index);
+        if (points[index].Size != size) geometryVersion++;
         points[index].Size = size;
         MarkDirty(index);
     }
@@ -111,12 +123,15 @@ public sealed class PointBatch : Renderer
     {
         count = 0;
         Array.Clear(visibleToCamera);
+        geometryVersion++;
         MarkDirty(0);
     }
 
     private void Write(int i, Vector3 direction, float size, Color color, bool visible)
     {
-        points[i] = new PointVertex { Direction = Normalize(direction), Size = size, Shown = visible ? 1 : 0, Rgba = color.ToRgba32() };
+        var unit = Normalize(direction);
+        if (i >= count - 1 || points[i].Direction != unit || points[i].Size != size) geometryVersion++;
+        points[i] = new PointVertex { Direction = unit, Size = size, Shown = visible ? 1 : 0, Rgba = color.ToRgba32() };
         colors[i] = color;
         MarkDirty(i);
     }
@@ -170,15 +185,20 @@ public sealed class PointBatch : Renderer
         float pixel = 2 * tv / camera.PixelHeight; // one pixel in tangent units, for the sprite's radius
         var handler = PointVisibilityChanged;
         bool shown = IsActiveAndEnabled;
+        float near = Radius > 0 ? camera.NearClipPlane : 0, halfPixel = 0.5f * SizeScale * pixel;
+        var pass = (m, tv, th, halfPixel, camera, shown, count, geometryVersion);
+        if (lastPass == pass) return;
+        lastPass = pass;
+        var seen = visibleToCamera;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref points[i];
             var c = Vector3.Transform(p.Direction, m);
-            float margin = 0.5f * p.Size * SizeScale * pixel * c.Z;
-            bool inView = shown && c.Z > camera.NearClipPlane * (Radius > 0 ? 1 : 0)
-                          && MathF.Abs(c.X) <= c.Z * th + margin && MathF.Abs(c.Y) <= c.Z * tv + margin;
-            if (inView == visibleToCamera[i]) continue;
-            visibleToCamera[i] = inView;
+            float margin = halfPixel * p.Size * c.Z;
+            // no short-circuits: with points all round the sky each test is a coin toss for the branch predictor
+            bool inView = shown & (c.Z > near) & (MathF.Abs(c.X) <= c.Z * th + margin) & (MathF.Abs(c.Y) <= c.Z * tv + margin);
+            if (inView == seen[i]) continue;
+            seen[i] = inView;
             handler?.Invoke(i, inView);
         }
     }

@@ -1,0 +1,132 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Engine;
+using StarrySky;
+using Window = Engine.Window;
+
+namespace Bench;
+
+/// <summary>
+/// The sky scene as a user meets it: Wuhan, 2026-12-23 14:00 UTC, 1280×720, the whole catalogue.
+/// Start-up is timed in a fresh app process (process start to the first frame with every star of magnitude 9 and
+/// brighter drawn, median of three starts); the frame figures on the sky scene built here, view altitude 45°,
+/// azimuth 340°, field 60°: the median of a still view and the 95th percentile while the view turns; one
+/// <c>SetAllStarPosition</c> over the whole sky (median of 20); the peak resident memory.
+/// </summary>
+public sealed class SkyBench : IBenchGroup
+{
+    private const string Time = "2026-12-23T14:00:00Z";
+    private const float Latitude = 30.481485f, Longitude = 114.40157f;
+    private const int Warmup = 60, Measured = 300;
+
+    public string Name => "sky";
+
+    public void Run(Action<string, double, string> report)
+    {
+        if (!Window.DisplayAvailable)
+        {
+            Console.Error.WriteLine("sky: no display (run under xvfb-run); skipped");
+            return;
+        }
+        var starts = Enumerable.Range(0, 3).Select(_ => StartupInFreshProcess()).Where(ms => ms > 0).Order().ToArray();
+        if (starts.Length > 0) report("startup_first_frame", starts[starts.Length / 2], "ms");
+
+        Game.Reset(Path.Combine(Path.GetTempPath(), "sky-bench"));
+        Window.Open(1280, 720, "sky bench", hidden: false, paced: false);
+        try
+        {
+            MeasureScene(report);
+        }
+        finally
+        {
+            Game.Shutdown();
+            Window.Close();
+            Game.Reset();
+        }
+    }
+
+    private static string[] SkyArguments() =>
+        ["--time", Time, "--lat", Latitude.ToString(CultureInfo.InvariantCulture), "--lon", Longitude.ToString(CultureInfo.InvariantCulture),
+         "--look", "45,340", "--fov", "60"];
+
+    /// <summary>Runs the app for a few frames and reads the start-up figure from its log.</summary>
+    private static double StartupInFreshProcess()
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "StarrySky.dll");
+        var prefs = Directory.CreateTempSubdirectory("sky-bench-start");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in (string[])[app, .. SkyArguments(), "--frames", "5", "--prefs", prefs.FullName]) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        string stderr = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        prefs.Delete(recursive: true);
+        var m = Regex.Match(stderr, Regex.Escape(StartupReport.Prefix) + @"(\d+) ms");
+        if (m.Success) return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        Console.Error.WriteLine("sky: the app reported no first sky frame:\n" + stderr);
+        return -1;
+    }
+
+    private static void MeasureScene(Action<string, double, string> report)
+    {
+        if (!SkyStartOptions.TryParse(SkyArguments(), out var options, out _, out string error)) throw new InvalidOperationException(error);
+        SkyStartOptions.Current = options;
+        options.Apply();
+        GetGPS.LocationService = new DesktopLocationService(SkyArguments());
+        Game.RenderPhase = DesktopApp.RenderFrame;
+        StarrySkyScene.Register();
+        SceneManager.LoadScene(StarrySkyScene.Name);
+
+        // the faint stars arrive over many frames; the figures are for the whole catalogue
+        var builder = EngineObject.FindObjectOfType<CreatBackgroundStars>()!;
+        while (!builder.AllCreated) Game.Step(1f / 60);
+
+        var camera = Camera.Main!;
+        var pb = EngineObject.FindObjectOfType<PointBatch>()!;
+        for (int r = 0; r < 2; r++) {
+        pb.TrackVisibility = false;
+        pb.TrackVisibility = true; pb.Enabled = false;
+        pb.Enabled = true; }
+        var still = camera.Transform.Rotation;
+        report("frame_median", Frames(() => { }).Median, "ms");
+        float yaw = 0;
+        report("frame_p95", Frames(() =>
+        {
+            yaw += 0.75f;
+            camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180) * still;
+        }).Percentile(95), "ms");
+
+        var hub = UsingModels.Instance!;
+        var times = new double[20];
+        for (int i = 0; i < times.Length; i++)
+        {
+            UtcTimeInApp.UtcTime = UtcTimeInApp.UtcTime.AddMinutes(1);
+            long t0 = Stopwatch.GetTimestamp();
+            hub.RaiseSetAllStarPosition();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        report("recompute", times[times.Length / 2], "ms");
+        report("peak_rss", FrameTimes.PeakMemoryMegabytes(), "MB");
+        var sizes = new Dictionary<string,long>(); string cur = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps")) { if (char.IsAsciiHexDigit(line[0]) && line.Contains('-')) { var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries); cur = parts.Length > 5 ? parts[5] : "[anon]"; } else if (line.StartsWith("Rss:")) { long kb = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]); sizes[cur] = sizes.GetValueOrDefault(cur) + kb; } }
+    }
+
+    /// <summary>Swap-to-swap times of frames after a warm-up, with <paramref name="beforeFrame"/> run before each.</summary>
+    private static FrameTimes Frames(Action beforeFrame)
+    {
+        var times = new FrameTimes();
+        long last = Stopwatch.GetTimestamp();
+        for (int frame = 0; frame < Warmup + Measured; frame++)
+        {
+            beforeFrame();
+            Game.Step(1f / 60);
+            long now = Stopwatch.GetTimestamp();
+            if (frame >= Warmup) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+        return times;
+    }
+}

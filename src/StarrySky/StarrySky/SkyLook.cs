@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Color = Engine.Color;
+
+namespace StarrySky;
+
+/// <summary>
+/// The scenery of the sky drawn in code, handed to the hub for its day/night look: the night sky (a dark gradient
+/// that lets the stars through), the twilight mask over it, the day sky (which hides the stars), a ring of dark
+/// hills with the ground below them, and the sunrise glow that follows the Sun round the horizon.
+/// </summary>
+public static class SkyLook
+{
+    public const float NightRadius = 800, MaskRadius = 790, DayRadius = 700, GlowRadius = 650, HillRadius = 400;
+
+    /// <summary>The zenith colour of the night sky (also the camera's clear colour).</summary>
+    public static readonly Color NightZenith = new(0.012f, 0.018f, 0.055f);
+
+    public static void Build(UsingModels hub)
+    {
+        hub.Night = Dome("Night", NightRadius, alt => Color.Lerp(new Color(0.05f, 0.07f, 0.15f), NightZenith, Smooth(alt / 50)),
+            new Material { Blend = BlendMode.Alpha, Cull = CullMode.Off, RenderQueue = RenderQueues.Background });
+
+        hub.skyMaskNightGradual = new Material
+        {
+            Blend = BlendMode.Additive, Cull = CullMode.Off, RenderQueue = RenderQueues.Background + 10,
+            TintColor = new Color(0.49f, 0.49f, 0.49f, 0),
+        };
+        Dome("NightMask", MaskRadius, alt => Color.Lerp(new Color(0.55f, 0.6f, 0.85f), new Color(0.08f, 0.12f, 0.3f), Smooth(alt / 40)),
+            hub.skyMaskNightGradual);
+
+        hub.Day = Dome("Day", DayRadius, alt => Color.Lerp(new Color(0.7f, 0.82f, 0.95f), new Color(0.2f, 0.43f, 0.85f), Smooth(alt / 60)),
+            new Material { Cull = CullMode.Off, RenderQueue = RenderQueues.Background });
+        hub.Day.SetActive(false);
+
+        hub.HillGradual = new Material { Cull = CullMode.Off, TintColor = new Color(0.0353f, 0.047f, 0.149f) };
+        var hills = new GameObject("Hills");
+        hills.AddComponent<MeshRenderer>().Mesh = HillMesh(HillRadius);
+        hills.GetComponent<MeshRenderer>()!.Material = hub.HillGradual;
+
+        var sun = new GameObject("Sun");
+        var pivot = sun.AddComponent<SunPivot>();
+        hub.SunTransform = sun.Transform;
+
+        hub.RosyClouds = new Material { Blend = BlendMode.Additive, Cull = CullMode.Off, TintColor = new Color(0.584f, 0.1764f, 0, 0) };
+        var glowTurn = new GameObject("SunriseGlow");
+        pivot.HorizonFollower = glowTurn.Transform;
+        var glow = new GameObject("EffectSun");
+        glow.Transform.SetParent(glowTurn.Transform, false);
+        var glowRenderer = glow.AddComponent<MeshRenderer>();
+        glowRenderer.Mesh = GlowMesh(GlowRadius);
+        glowRenderer.Material = hub.RosyClouds;
+        hub.EffectSun = glow;
+        glow.SetActive(false);
+        pivot.SetGPGValue();
+    }
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0, 1);
+        return t * t * (3 - 2 * t);
+    }
+
+    /// <summary>A sphere seen from inside, coloured by altitude.</summary>
+    private static GameObject Dome(string name, float radius, Func<float, Color> colorOfAltitude, Material material)
+    {
+        const int segments = 48, rings = 36;
+        var verts = new List<Vector3>();
+        var colors = new List<Color>();
+        for (int r = 0; r <= rings; r++)
+        {
+            float alt = -90 + 180f * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, 360f * s / segments));
+                colors.Add(colorOfAltitude(alt));
+            }
+        }
+        var go = new GameObject(name);
+        go.AddComponent<MeshRenderer>().Mesh = new Mesh(verts.ToArray(), Grid(rings, segments), null, colors.ToArray());
+        go.GetComponent<MeshRenderer>()!.Material = material;
+        return go;
+    }
+
+    private static int[] Grid(int rows, int columns)
+    {
+        var idx = new List<int>();
+        int row = columns + 1;
+        for (int r = 0; r < rows; r++)
+            for (int s = 0; s < columns; s++)
+            {
+                int a = r * row + s, b = a + 1, c = a + row, d = c + 1;
+                idx.AddRange([a, c, b, b, c, d]);
+            }
+        return idx.ToArray();
+    }
+
+    /// <summary>The height in degrees of the hill line at an azimuth: a few overlapping gentle ridges, 0.6° to 4°.</summary>
+    public static float HillHeight(float azimuth)
+    {
+        float a = azimuth * MathF.PI / 180;
+        float h = 2.1f + 0.9f * MathF.Sin(3 * a + 0.7f) + 0.6f * MathF.Sin(7 * a + 2.1f) + 0.35f * MathF.Sin(17 * a + 0.3f)
+                  + 0.15f * MathF.Sin(41 * a + 1.3f);
+        return Math.Clamp(h, 0.6f, 4f);
+    }
+
+    /// <summary>The hill ring (its top follows <see cref="HillHeight"/>) and the ground below it down to the nadir.</summary>
+    private static Mesh HillMesh(float radius)
+    {
+        const int segments = 360;
+        float[] altitudes = [float.NaN, 0, -3, -12, -40, -90];
+        Color[] shades = [new(0.75f, 0.95f, 0.7f), new(0.7f, 0.9f, 0.62f), new(0.6f, 0.8f, 0.55f), new(0.5f, 0.68f, 0.45f), new(0.4f, 0.55f, 0.38f), new(0.35f, 0.5f, 0.33f)];
+        var verts = new List<Vector3>();
+        var colors = new List<Color>();
+        for (int r = 0; r < altitudes.Length; r++)
+            for (int s = 0; s <= segments; s++)
+            {
+                float az = 360f * s / segments;
+                float alt = float.IsNaN(altitudes[r]) ? HillHeight(az) : altitudes[r];
+                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, az));
+                colors.Add(shades[r]);
+            }
+        return new Mesh(verts.ToArray(), Grid(altitudes.Length - 1, segments), null, colors.ToArray());
+    }
+
+    /// <summary>A glow patch on the sky toward azimuth 0 (the follower turns it to the Sun): strongest low in the middle.</summary>
+    private static Mesh GlowMesh(float radius)
+    {
+        const int columns = 40, rows = 16;
+        var verts = new List<Vector3>();
+        var colors = new List<Color>();
+        for (int r = 0; r <= rows; r++)
+        {
+            float alt = -2 + 32f * r / rows;
+            for (int s = 0; s <= columns; s++)
+            {
+                float az = -70 + 140f * s / columns;
+                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, az));
+                float across = 1 - MathF.Abs(az) / 70, up = 1 - (alt + 2) / 32;
+                float a = Smooth(across) * Smooth(up) * 2;
+                colors.Add(new Color(1, 1, 1, Math.Clamp(a, 0, 1)));
+            }
+        }
+        return new Mesh(verts.ToArray(), Grid(rows, columns), null, colors.ToArray());
+    }
+}

@@ -1,0 +1,392 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace StarrySky;
+
+/// <summary>
+/// A catalogue star in the sky. Made by the star field from the template "FXCommonStarBG" and a catalogue record.
+/// A star is a thin object: its marker is an entry of the star field's point batch (lent from the marker pool
+/// while on screen), its visibility comes from the batch's one visibility pass, taps find it through the batch's
+/// index of directions, and its focus node, visibility monitor and figures list are made when first needed.
+/// </summary>
+public sealed class BasicStarGeneral : BasicStar
+{
+    public const string TemplateName = "FXCommonStarBG";
+    public const string StarTag = "BackgroundStar";
+
+    /// <summary>How far out on the star's direction its focus node (camera target, label anchor) sits.</summary>
+    public const float FocusDistance = 100;
+
+    public const float pcLightYeardd = 3.26164f;
+    public const float UITextOffset = -35;
+    public const int FontSize = 30;
+
+    /// <summary>The star can be tapped (the stand-in of its collider: stars carry none).</summary>
+    public bool boxCollider = true;
+
+    /// <summary>Depth point given by a constellation figure; null until then.</summary>
+    public Transform? ElementStarDepth;
+
+    public int StarIndex;
+    public float BrightnessMag;
+
+    /// <summary>The marker lent by the pool, or null.</summary>
+    public StarMarker? CommonStarModel;
+
+    public int starMeshType;
+    public string namecn = "";
+    public float mag;
+    public int index;
+    public string description = "";
+    public float ra;
+    public float dec;
+    public float dist;
+    public int hip;
+    public string pmdec = "";
+    public string spect = "";
+    public string hd = "";
+    public string hr = "";
+
+    public bool HavePedia;
+
+    public float SplitValueA = 1;
+    public float SplitValueB = 3;
+    public float SplitValueC = 4.5f;
+    public float SplitValueD = 5.3f;
+
+    private Transform? focusTransform;
+    private VisibleOrInvisible? monitor;
+    private bool focusHidden;
+    private bool recordStale;
+
+    /// <summary>This star's entry in the star field's point batch; −1 before <see cref="SetName(Star)"/>.</summary>
+    internal int BatchIndex { get; private set; } = -1;
+
+    /// <summary>The star's focus node: camera target and label anchor, out on the star's direction (made on first use).</summary>
+    public Transform ConstellationFoucsTransform
+    {
+        get
+        {
+            if (focusTransform is { IsDestroyed: false }) return focusTransform;
+            var node = new GameObject("Focus");
+            node.Transform.SetParent(Transform, worldPositionStays: false);
+            node.Transform.LocalPosition = new Vector3(0, 0, -FocusDistance);
+            node.SetActive(!focusHidden);
+            focusTransform = node.Transform;
+            if (!recordStale) myStarInfo.StarFoucsTransform = focusTransform;
+            return focusTransform;
+        }
+    }
+
+    /// <summary>The star's visibility monitor (made on first use, already holding the star's current visibility).</summary>
+    public VisibleOrInvisible MyVisibleOrInvisible
+    {
+        get
+        {
+            if (monitor is { IsDestroyed: false }) return monitor;
+            monitor = GameObject.AddComponent<VisibleOrInvisible>();
+            monitor.defualtState = IsOnScreen;
+            monitor.VisibleOrInvisibleDelegete += VisibleOrInvisible;
+            return monitor;
+        }
+    }
+
+    /// <summary>The star is active and its direction lies in the sky camera's view.</summary>
+    public bool IsOnScreen => BatchIndex >= 0 && GameObject.ActiveInHierarchy && BackgroundStarBatch.Instance is { } b && b.IsInView(BatchIndex);
+
+    // ---- Initialisation ----
+
+    /// <summary>The star field's entry point: the catalogue record becomes this star.</summary>
+    public void SetName(Star record) =>
+        SetName(record.name, record.mag, record.index, record.information, record.ra, record.dec, record.dist, record.hip,
+            record.pmdec, record.spect, record.hd, record.hr);
+
+    /// <summary>Initialises the star from the catalogue fields one by one (<paramref name="pmdec"/> is carried only).</summary>
+    public void SetName(string namecn, float mag, int index, string description, float ra, float dec, float dist, int hip,
+        string pmdec, string spect, string hd, string hr)
+    {
+        this.namecn = namecn;
+        this.mag = mag;
+        this.index = index;
+        this.description = description;
+        this.ra = ra;
+        this.dec = dec;
+        this.dist = dist;
+        this.hip = hip;
+        this.pmdec = pmdec;
+        this.spect = spect;
+        this.hd = hd;
+        this.hr = hr;
+        starMeshType = StarMeshType(mag);
+
+        boxCollider = true;
+        recordStale = true;
+        HavePedia = HasEncyclopediaName(DisplayName(namecn));
+        StarIndex = index;
+        BrightnessMag = mag;
+        GameObject.Name = TemplateName;
+
+        if (mag < UsingModels.ShowNameBrightnessFlag)
+        {
+            if (IsLatinDesignation(namecn)) Log.Info("IsMatch " + namecn);
+            else Invoke(nameof(CreateOneselfNameUI), 2);
+        }
+
+        var batch = BackgroundStarBatch.Instance;
+        if (batch != null && BatchIndex < 0) BatchIndex = batch.Add(this);
+        if (mag > UsingModels.defaultStarBrightness) GameObject.SetActive(false);
+
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalPosition = Vector3.Zero;
+        SetGPGValue();
+        if (UsingModels.Instance is { } hub)
+        {
+            hub.AllStarsList.Add(this);
+            hub.NameBasicStarDictionary.TryAdd(namecn, this);
+            hub.NameUsed.Add(namecn);
+        }
+    }
+
+    /// <summary>The marker type of a magnitude, by this star's thresholds.</summary>
+    public int StarMeshType(float magnitude) =>
+        magnitude > SplitValueD ? 0 : magnitude > SplitValueC ? 1 : magnitude > SplitValueB ? 2 : magnitude > SplitValueA ? 3 : 4;
+
+    /// <summary>Places the star's pivot for the app clock and the observer's place.</summary>
+    public void SetGPGValue()
+    {
+        var placement = BackgroundStarBatch.PlacementNow();
+        var h = placement.Place(ra * 15f, dec);
+        Transform.LocalRotation = Rotations.Euler(new Vector3(h.X, h.Y, 1));
+    }
+
+    /// <summary>The star's name label and its follow component (bright stars only).</summary>
+    public GameObject? UITextName;
+    public SetUIPositionInMain? MySetUIElementPosition;
+
+    /// <summary>The name label of a bright star: tapping it selects the star; shown while the star is on screen.</summary>
+    public void CreateOneselfNameUI()
+    {
+        MySetUIElementPosition = SetUIPositionInMain.Create(ConstellationFoucsTransform, MyStarInfo.StarName, FontSize, UITextOffset,
+            GetConlliderLevel(), new Engine.Color(1, 0.9f, 0.9f, 1), OnClick);
+        UITextName = MySetUIElementPosition?.GameObject;
+        UITextName?.SetActive(MyVisibleOrInvisible.defualtState && !SelectedInMain);
+    }
+
+    // ---- Record ----
+
+    /// <summary>The part of a name field before the first "@": the name shown.</summary>
+    public static ReadOnlySpan<char> DisplayName(string namecn)
+    {
+        int at = namecn.IndexOf('@');
+        return at < 0 ? namecn : namecn.AsSpan(0, at);
+    }
+
+    /// <summary>
+    /// The record is made when it is first read after <see cref="SetName(Star)"/> (few of the stars are ever
+    /// opened): distances 6, 14 and 4, the name before the first "@", the description, the focus node and the
+    /// 20 entries of the figures list.
+    /// </summary>
+    protected override void CompleteStarInfo()
+    {
+        if (!recordStale) return;
+        recordStale = false;
+        int at = namecn.IndexOf('@');
+        myStarInfo = new StarInfo
+        {
+            StarName = at < 0 ? namecn : namecn[..at],
+            DefualtDistance = 6,
+            MaxDistance = 14,
+            MinDistance = 4,
+            Description = description,
+            StarFoucsTransform = ConstellationFoucsTransform,
+            InfoValue = BuildInfoValue(),
+        };
+    }
+
+    private string[] BuildInfoValue()
+    {
+        var inv = CultureInfo.InvariantCulture;
+        bool known = dist > 0;
+        return
+        [
+            "RA / 赤经", UsingModels.ConvertDDToDMS(ra, true),
+            "DEC/ 赤纬", UsingModels.ConvertDDToDMS(dec, false),
+            "方位角", GetAzimuth(),
+            "高度", GetAltitude(),
+            "目视星等", mag.ToString(inv),
+            "绝对星等", known ? (mag + 5 * MathF.Log10(10 / dist)).ToString("0.00", inv) : UnknownText,
+            "星座", index is >= 1 and <= 88 ? UsingModels.ConstellationNames[index - 1] : "",
+            "其他星表名称", CatalogueNumbers(),
+            "光谱型", spect,
+            "距离", known ? dist.ToString(inv) + "pc\n" + (dist * pcLightYeardd).ToString("0.00", inv) + "光年" : UnknownText,
+        ];
+    }
+
+    /// <summary>Shown for a figure that cannot be computed (no distance).</summary>
+    public const string UnknownText = "未知";
+
+    private string CatalogueNumbers()
+    {
+        string text = "HIP " + hip.ToString(CultureInfo.InvariantCulture);
+        if (hr.Length > 0) text += ", HR " + hr;
+        if (hd.Length > 0) text += ", HD " + hd;
+        return text;
+    }
+
+    /// <summary>The first name before "、" is made only of the CJK characters U+4E00 to U+9FA5.</summary>
+    internal static bool HasEncyclopediaName(ReadOnlySpan<char> starName)
+    {
+        int cut = starName.IndexOf('、');
+        var first = cut < 0 ? starName : starName[..cut];
+        if (first.IsEmpty) return false;
+        foreach (char c in first)
+            if (c < '\u4e00' || c > '\u9fa5') return false;
+        return true;
+    }
+
+    /// <summary>The whole name field is ASCII letters and digits only.</summary>
+    internal static bool IsLatinDesignation(string name)
+    {
+        if (name.Length == 0) return false;
+        foreach (char c in name)
+            if (!char.IsAsciiLetterOrDigit(c)) return false;
+        return true;
+    }
+
+    // ---- Marker and visibility ----
+
+    /// <summary>The star field reports that the star's direction entered or left the view.</summary>
+    internal void OnMarkerVisibility(bool visible)
+    {
+        if (!GameObject.ActiveInHierarchy) return;
+        if (monitor is { IsDestroyed: false }) monitor.Report(visible);
+        else VisibleOrInvisible(visible);
+    }
+
+    /// <summary>The monitor's handler: the label follows the visibility; the marker is borrowed, or given back by faint stars.</summary>
+    public void VisibleOrInvisible(bool b)
+    {
+        VisibleUI(b);
+        if (b) BorrowMesh();
+        else if (starMeshType is 0 or 1) GiveBackMesh();
+    }
+
+    /// <summary>The label rule: shown exactly when visible, except that a selected star does not show it again.</summary>
+    public void VisibleUI(bool b)
+    {
+        if (UITextName != null && !(b && SelectedInMain)) UITextName.SetActive(b);
+    }
+
+    public void BorrowMesh()
+    {
+        if (CommonStarModel != null) return;
+        var marker = GeneralStarMeshPool.Instance?.GetPooledObject(starMeshType);
+        if (marker == null) return;
+        if (starMeshType == 2) marker.OffsetScale = (4.5f - mag) / 3 + 0.5f;
+        CommonStarModel = marker;
+        marker.AttachTo(this);
+    }
+
+    public void GiveBackMesh()
+    {
+        if (CommonStarModel == null) return;
+        var marker = CommonStarModel;
+        CommonStarModel = null;
+        if (GeneralStarMeshPool.Instance is { } pool) pool.GiveBackPooledObject(starMeshType, marker);
+        else marker.Detach();
+    }
+
+    /// <summary>Draws or hides this star's batch entry as its marker says.</summary>
+    internal void ShowMarkerEntry(StarMarker marker, bool on) => RefreshEntry(marker, on);
+
+    private void RefreshEntry(StarMarker? marker, bool markerShown)
+    {
+        if (BatchIndex < 0 || BackgroundStarBatch.Instance is not { } batch) return;
+        bool shown = marker != null && markerShown && !focusHidden && GameObject.ActiveInHierarchy;
+        batch.ShowMarker(BatchIndex, shown, marker?.Type ?? starMeshType, marker?.OffsetScale ?? 1);
+    }
+
+    private void RefreshEntry() => RefreshEntry(CommonStarModel, CommonStarModel?.ActiveSelf ?? false);
+
+    // A hidden star neither draws nor reports visibility; shown again in view, it reports itself visible.
+    protected override void OnEnable()
+    {
+        if (BatchIndex < 0) return;
+        if (IsOnScreen) OnMarkerVisibility(true);
+        else RefreshEntry();
+    }
+
+    protected override void OnDisable()
+    {
+        if (BatchIndex < 0) return;
+        if (BackgroundStarBatch.Instance is { } batch && batch.IsInView(BatchIndex))
+        {
+            if (monitor is { IsDestroyed: false }) monitor.Report(false);
+            else VisibleOrInvisible(false);
+        }
+        RefreshEntry(CommonStarModel, false);
+    }
+
+    private void SetFocusHidden(bool hidden)
+    {
+        focusHidden = hidden;
+        focusTransform?.GameObject.SetActive(!hidden);
+        RefreshEntry();
+    }
+
+    // ---- Display states ----
+
+    public override void MainStateSelect()
+    {
+        SelectedInMain = true;
+        UITextName?.SetActive(false);
+        MySetUIElementPosition?.Clear();
+        boxCollider = false;
+        CommonStarModel?.SetActive(true);
+    }
+
+    public override void MainStateUnselect()
+    {
+        SelectedInMain = false;
+        if (UITextName != null && (monitor is not { IsDestroyed: false } || monitor.defualtState)) UITextName.SetActive(true);
+        boxCollider = true;
+        if (focusHidden) SetFocusHidden(false);
+    }
+
+    public override void LookAtStateSelect()
+    {
+        boxCollider = false;
+        CommonStarModel?.SetActive(false);
+    }
+
+    public override void LookAtStateUnselect()
+    {
+        boxCollider = false;
+        if (!focusHidden) SetFocusHidden(true);
+    }
+
+    public override void SetCommonStarLookAt() => CommonStarParent.Instance?.ShowCommonStar(ConstellationFoucsTransform);
+
+    public override void SetCommonStarMain() => CommonStarParent.Instance?.HideCommonStar();
+
+    public override void OnClick()
+    {
+        SelectInSky();
+        SetUIPositionInMainButton.Instance?.AddTargetObject(ConstellationFoucsTransform, MyStarInfo.StarName, FontSize, UITextOffset, MyVisibleOrInvisible);
+    }
+
+    // ---- Answers ----
+
+    public override float GetBrightness() => BrightnessMag;
+    public override bool IsShowFocusStar() => true;
+    public override float GetFocusOffset() => 0;
+    public override int GetStarType() => 2;
+    public override void SetElementStarDepth(Transform depth) => ElementStarDepth = depth;
+    public override Transform? GetElementStarDepth() => ElementStarDepth;
+    public override int GetStarBelongConstellationIndex() => StarIndex;
+    public override float GetConlliderLevel() => -100 - BrightnessMag;
+    public override float GetDist() => dist;
+    public override string GetARModelName() => "ARModel/ARModelCommonStar";
+    public override bool IsHavePedia() => HavePedia;
+}
