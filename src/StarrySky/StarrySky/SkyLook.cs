@@ -64,7 +64,7 @@ public static class SkyLook
     /// <summary>A sphere seen from inside, coloured by altitude.</summary>
     private static GameObject Dome(string name, float radius, Func<float, Color> colorOfAltitude, Material material)
     {
-        const int segments = 48, rings = 36;
+        const int segments = 72, rings = 90;
         var verts = new List<Vector3>();
         var colors = new List<Color>();
         for (int r = 0; r <= rings; r++)

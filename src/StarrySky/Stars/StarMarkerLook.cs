@@ -6,11 +6,11 @@ public readonly record struct StarMarkerLook(float Size, float Brightness)
     /// <summary>Faint (type 0) to brightest (type 4). Type 0 also fades with magnitude (<see cref="FaintFade"/>).</summary>
     public static readonly StarMarkerLook[] Defaults =
     [
-        new(3.0f, 0.75f),
-        new(4.6f, 0.9f),
-        new(9.0f, 1f),
-        new(11.5f, 1f),
-        new(16f, 1f),
+        new(4f, 0.8f),
+        new(6.5f, 0.92f),
+        new(14f, 1f),
+        new(22f, 1f),
+        new(34f, 1f),
     ];
 
     /// <summary>How much of a type-0 look a star of magnitude m keeps: 1 at 5.3, falling to 0.25 at 9.5 and fainter.</summary>
