@@ -4,7 +4,8 @@ using Engine;
 namespace StarrySky;
 
 /// <summary>
-/// Keeps the Moon's phase shadow (a half globe as large as the Moon) just in front of the Moon's surface as the
+/// Keeps the Moon's phase shadow (a half globe as large as the Moon, see <see cref="PlanetModels.ShadowMaterial"/>)
+/// just in front of the Moon's surface as the
 /// camera sees it: the shadow is the Moon's own half globe shrunk toward the camera by a thousandth of their
 /// distance, so it covers exactly the same part of the picture while lying nearer than the surface, however far
 /// the camera is (at the sky's distance the depth buffer cannot tell apart surfaces closer than a few tenths).

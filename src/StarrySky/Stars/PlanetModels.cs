@@ -23,8 +23,13 @@ public static class PlanetModels
 
     public const string SunGlowPicture = "Textures/Planets/sun_glow.png";
 
-    /// <summary>Shadow over the Moon's unlit half: dark, but the map still faintly shows through (earthshine).</summary>
-    public static readonly Color ShadowColor = new(0.01f, 0.01f, 0.03f, 0.88f);
+    /// <summary>
+    /// The Moon's unlit half is not drawn at all: its shadow draws no colour but lies in front of the Moon's surface
+    /// in the depth buffer, before the Moon, so the sky behind shows there, by day and by night, and stars behind
+    /// the dark limb stay hidden as they are in the sky.
+    /// </summary>
+    public static Material ShadowMaterial() =>
+        new() { TintColor = new Color(0, 0, 0, 0), Blend = BlendMode.Opaque, RenderQueue = RenderQueues.Geometry - 1 };
 
     /// <summary>A ringed globe is drawn a little darker than its map: its rings are as bright as it is, and would
     /// not stand out where they cross in front of it.</summary>
@@ -36,8 +41,8 @@ public static class PlanetModels
     /// <summary>The globe of every body: radius 0.5, its map once round.</summary>
     public static Mesh Globe => globe ??= Mesh.Sphere(0.5f, 48, 24);
 
-    /// <summary>The half of the globe round its +y pole, seen from outside.</summary>
-    private static Mesh Shadow => shadow ??= Hemisphere(0.5f, 48, 12);
+    /// <summary>The half of the globe round its +y pole, seen from outside; a hair larger, so no pixel of the Moon's rim leaks past it.</summary>
+    private static Mesh Shadow => shadow ??= Hemisphere(0.505f, 48, 12);
 
     /// <summary>The drawn diameter of a body at the bodies' depth, in scene units.</summary>
     public static float DiameterUnits(SolarSystemBody body) => 2 * SkyDepths.Bodies * MathF.Tan(body.SkyDiameter * MathF.PI / 360);
@@ -199,7 +204,7 @@ public static class PlanetModels
         var mask = Child("MoonPhaseMask", idle);
         var renderer = mask.AddComponent<MeshRenderer>();
         renderer.Mesh = Shadow;
-        renderer.Material = new Material { TintColor = ShadowColor, Blend = BlendMode.Alpha };
+        renderer.Material = ShadowMaterial();
         mask.AddComponent<MoonShadow>().Globe = idle;
         if (UsingModels.Instance is { } hub) hub.GameObjectMoonPhaseMask ??= mask;
         return mask;
