@@ -83,20 +83,15 @@ public sealed class SkyBench : IBenchGroup
         var builder = EngineObject.FindObjectOfType<CreatBackgroundStars>()!;
         while (!builder.AllCreated) Game.Step(1f / 60);
 
-        var camera = Camera.Main!;
         var pb = EngineObject.FindObjectOfType<PointBatch>()!;
         for (int r = 0; r < 2; r++) {
         pb.TrackVisibility = false;
         pb.TrackVisibility = true; pb.Enabled = false;
         pb.Enabled = true; }
-        var still = camera.Transform.Rotation;
         report("frame_median", Frames(() => { }).Median, "ms");
-        float yaw = 0;
-        report("frame_p95", Frames(() =>
-        {
-            yaw += 0.75f;
-            camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180) * still;
-        }).Percentile(95), "ms");
+        // the camera controller writes the pose each frame: turn through it
+        var controller = ViewCameraController.Instance!;
+        report("frame_p95", Frames(() => controller.CameraEulerAnglesY += 0.75f).Percentile(95), "ms");
 
         var hub = UsingModels.Instance!;
         var times = new double[20];

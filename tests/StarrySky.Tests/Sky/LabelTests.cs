@@ -295,6 +295,17 @@ public class LabelTests : SkyCameraTest
     }
 
     [Fact]
+    public void A_point_turns_to_look_at_another_points_target()
+    {
+        var looker = new GameObject("Looker").AddComponent<LookAtThePoint>();
+        var other = new GameObject("Other").AddComponent<LookAtThePoint>();
+        other.TargetPoint = new GameObject("Target").Transform;
+        other.TargetPoint.Position = new Vector3(3, 4, 0);
+        looker.LookAtTarget(other);
+        Assert.True(Vector3.Distance(new Vector3(0.6f, 0.8f, 0), looker.Transform.Forward) < 1e-4f);
+    }
+
+    [Fact]
     public void The_copy_follows_its_focus_and_stands_in_while_it_is_hidden()
     {
         var focus = new GameObject("Focus");
