@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Text.RegularExpressions;
 using Engine;
 using StarrySky;
@@ -83,11 +82,6 @@ public sealed class SkyBench : IBenchGroup
         var builder = EngineObject.FindObjectOfType<CreatBackgroundStars>()!;
         while (!builder.AllCreated) Game.Step(1f / 60);
 
-        var pb = EngineObject.FindObjectOfType<PointBatch>()!;
-        for (int r = 0; r < 2; r++) {
-        pb.TrackVisibility = false;
-        pb.TrackVisibility = true; pb.Enabled = false;
-        pb.Enabled = true; }
         report("frame_median", Frames(() => { }).Median, "ms");
         // the camera controller writes the pose each frame: turn through it
         var controller = ViewCameraController.Instance!;
@@ -105,8 +99,6 @@ public sealed class SkyBench : IBenchGroup
         Array.Sort(times);
         report("recompute", times[times.Length / 2], "ms");
         report("peak_rss", FrameTimes.PeakMemoryMegabytes(), "MB");
-        var sizes = new Dictionary<string,long>(); string cur = "";
-        foreach (var line in File.ReadLines("/proc/self/smaps")) { if (char.IsAsciiHexDigit(line[0]) && line.Contains('-')) { var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries); cur = parts.Length > 5 ? parts[5] : "[anon]"; } else if (line.StartsWith("Rss:")) { long kb = long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]); sizes[cur] = sizes.GetValueOrDefault(cur) + kb; } }
     }
 
     /// <summary>Swap-to-swap times of frames after a warm-up, with <paramref name="beforeFrame"/> run before each.</summary>

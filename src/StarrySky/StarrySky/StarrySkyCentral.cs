@@ -20,7 +20,7 @@ public static class StarrySkyCentral
         get
         {
             if (starrySkyActivityUI is { IsDestroyed: false }) return starrySkyActivityUI;
-            starrySkyActivityUI = UIStarrySkyActivity.Instance ?? EngineObject.FindObjectOfType<UIStarrySkyActivity>();
+            starrySkyActivityUI = UIStarrySkyActivity.Instance is { IsDestroyed: false } screen ? screen : EngineObject.FindObjectOfType<UIStarrySkyActivity>();
             return starrySkyActivityUI;
         }
     }

@@ -44,7 +44,7 @@ public sealed class UIStarrySkyActivity : Behaviour
 
     protected override void Awake()
     {
-        Instance ??= this;
+        if (Instance is not { IsDestroyed: false }) Instance = this;
         SetViewState(currentViewState);
     }
 

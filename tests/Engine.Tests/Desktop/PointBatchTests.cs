@@ -82,6 +82,37 @@ public class PointBatchTests
     });
 
     [Fact]
+    public void A_visibility_pass_sees_every_change_of_view_or_entries_even_after_passes_that_changed_nothing()
+    {
+        Game.Reset();
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var b = Batch();
+        b.TrackVisibility = true;
+        int moved = b.Add(-Vector3.UnitZ, 4, Color.White);
+        var seen = new List<(int, bool)>();
+        b.PointVisibilityChanged += (i, v) => seen.Add((i, v));
+        void Pass() => b.AfterVisibility(Camera.AllCameras);
+        Pass();
+        Pass();
+        Assert.Empty(seen);
+
+        b.SetDirection(moved, Vector3.UnitZ);
+        Pass();
+        Assert.Equal([(moved, true)], seen);
+
+        int edge = b.Add(new Vector3(0, MathF.Tan(40 * MathF.PI / 180), 1), 4, Color.White); // 40° up: outside a 60° field
+        Pass();
+        Assert.Equal([(moved, true)], seen);
+        camera.FieldOfView = 90;
+        Pass();
+        Assert.Equal([(moved, true), (edge, true)], seen);
+        b.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Pass();
+        Assert.Equal(4, seen.Count);
+        Assert.All(seen.Skip(2), e => Assert.False(e.Item2));
+    }
+
+    [Fact]
     public void Entries_keep_what_was_set_and_reject_bad_indices()
     {
         Game.Reset();

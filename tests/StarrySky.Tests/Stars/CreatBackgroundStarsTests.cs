@@ -1,0 +1,88 @@
+using Engine;
+
+namespace StarrySky.Tests.Stars;
+
+public class CreatBackgroundStarsTests : SkyTest
+{
+    private const int FaintCount = 30;
+
+    private CreatBackgroundStars builder = null!;
+
+    /// <summary>A catalogue of a figure star fainter than 9, stars of exactly 9 and 9.01, a repeated name and 30 faint stars.</summary>
+    private void Build(params string[] figureStars)
+    {
+        PackagedData.Root = Path.Combine(Path.GetTempPath(), "sky-builder-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(PackagedData.Root);
+        var rows = new List<string>
+        {
+            "name,hip,ra,dec,dist,mag,index,information,pmdec,spect,hd,hr",
+            "天狼星、天狼@Sirius,32349,6.75,-16.7,2.64,-1.44,43,empty,-1.2,A1V,48915,2491",
+            "HIP 9,9,1,1,10,9.00,12,empty,0,K0,,",
+            "HIP 901,901,1,2,10,9.01,12,empty,0,K0,,",
+            "figure,5,2,3,10,10.5,12,empty,0,K0,,",
+            "天狼星、天狼@Sirius,32349,6.75,-16.7,2.64,-1.44,43,empty,-1.2,A1V,48915,2491",
+        };
+        rows.AddRange(Enumerable.Range(0, FaintCount).Select(i => $"HIP {1000 + i},{1000 + i},{i * 0.5},10,10,10,12,empty,0,G2,,"));
+        File.WriteAllLines(Path.Combine(PackagedData.Root, CSVFile.CatalogueFile), rows);
+        AddStarAndLineFromXML.elementStarNameList = [.. figureStars];
+        new GameObject("Data").AddComponent<GetConstellationElementStarsInfo>();
+        builder = new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
+        Frames(1, 1 / 60f); // the builder starts: figure and bright passes
+    }
+
+    protected override void TearDown()
+    {
+        AddStarAndLineFromXML.elementStarNameList = [];
+        Directory.Delete(PackagedData.Root, recursive: true);
+        base.TearDown();
+    }
+
+    private BasicStarGeneral? Star(string name) => Hub.NameBasicStarDictionary.GetValueOrDefault(name) as BasicStarGeneral;
+
+    [Fact]
+    public void Figure_stars_come_first_and_raise_the_flag_then_every_star_of_magnitude_9_and_brighter()
+    {
+        Build("figure");
+        Assert.True(UsingModels.CreatConstellationElementStarsComplate);
+        Assert.True(CreatBackgroundStars.BrightStarsCreated);
+        Assert.Equal(["figure", "天狼星、天狼@Sirius", "HIP 9"], Hub.AllStarsList.Cast<BasicStarGeneral>().Select(s => s.namecn));
+        Assert.Contains("Info: Creat background stars that constellation require: 1", Logged);
+        Assert.Contains("Info: Creat background stars liangdu < 5: 2", Logged);
+        Assert.False(Star("figure")!.GameObject.ActiveSelf); // fainter than 9: made for its figure, hidden
+        Assert.True(Star("HIP 9")!.GameObject.ActiveSelf);
+        Assert.Null(Star("HIP 901"));
+        Assert.All(Hub.AllStarsList, s => Assert.Same(builder.Transform, s.Transform.Parent));
+    }
+
+    [Fact]
+    public void Fainter_stars_follow_at_most_11_a_frame_start_hidden_and_a_repeated_name_makes_one_star()
+    {
+        Build();
+        Frames(1, 1 / 60f); // the routine's first wait
+        int before = Hub.AllStarsList.Count;
+        Frames(1, 1 / 60f);
+        Assert.Equal(CreatBackgroundStars.FaintRecordsPerFrame, Hub.AllStarsList.Count - before);
+        Assert.False(Star("HIP 901")!.GameObject.ActiveSelf);
+        Frames(5, 1 / 60f);
+        Assert.True(builder.AllCreated);
+        Assert.Equal(4 + FaintCount, Hub.AllStarsList.Count);
+        Assert.Contains($"Info: Creat all background stars: {FaintCount + 2}", Logged);
+    }
+
+    [Fact]
+    public void Holding_the_pause_stops_the_faint_pass_at_the_next_star_and_letting_go_resumes_it()
+    {
+        Build();
+        Frames(2, 1 / 60f);
+        int count = Hub.AllStarsList.Count;
+        UsingModels.CreatBackgroundStarsPause = true;
+        Frames(1, 1 / 60f);
+        Assert.Equal(count, Hub.AllStarsList.Count);
+        Frames(20, 1 / 60f);
+        Assert.Equal(count, Hub.AllStarsList.Count);
+        Assert.False(builder.AllCreated);
+        UsingModels.CreatBackgroundStarsPause = false;
+        Frames(5, 1 / 60f);
+        Assert.True(builder.AllCreated);
+    }
+}
