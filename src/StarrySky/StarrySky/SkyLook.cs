@@ -19,7 +19,8 @@ public static class SkyLook
     public static void Build(UsingModels hub)
     {
         hub.Night = Dome("Night", NightRadius, alt => Color.Lerp(new Color(0.05f, 0.07f, 0.15f), NightZenith, Smooth(alt / 50)),
-            new Material { Blend = BlendMode.Alpha, Cull = CullMode.Off, RenderQueue = RenderQueues.Background });
+            // drawn first and without the depth test, so it neither blends nor hides the stars drawn after it
+            new Material { Cull = CullMode.Off, DepthTest = false, RenderQueue = RenderQueues.Background - 10 });
 
         hub.skyMaskNightGradual = new Material
         {
@@ -33,7 +34,12 @@ public static class SkyLook
             new Material { Cull = CullMode.Off, RenderQueue = RenderQueues.Background });
         hub.Day.SetActive(false);
 
-        hub.HillGradual = new Material { Cull = CullMode.Off, TintColor = new Color(0.0353f, 0.047f, 0.149f) };
+        // drawn after the stars, so the opaque part of the hills hides the stars behind them
+        hub.HillGradual = new Material
+        {
+            Texture = ReadFile.GetTexture("Textures/Sky/Hills.png", mipmaps: false), Blend = BlendMode.Alpha, Cull = CullMode.Off,
+            RenderQueue = RenderQueues.Transparent + 100, TintColor = new Color(0.0353f, 0.047f, 0.149f),
+        };
         var hills = new GameObject("Hills");
         hills.AddComponent<MeshRenderer>().Mesh = HillMesh(HillRadius);
         hills.GetComponent<MeshRenderer>()!.Material = hub.HillGradual;
@@ -42,7 +48,11 @@ public static class SkyLook
         var pivot = sun.AddComponent<SunPivot>();
         hub.SunTransform = sun.Transform;
 
-        hub.RosyClouds = new Material { Blend = BlendMode.Additive, Cull = CullMode.Off, TintColor = new Color(0.584f, 0.1764f, 0, 0) };
+        hub.RosyClouds = new Material
+        {
+            Texture = ReadFile.GetTexture("Textures/Sky/RosyClouds.png"), Blend = BlendMode.Additive, Cull = CullMode.Off,
+            TintColor = new Color(0.584f, 0.1764f, 0, 0),
+        };
         var glowTurn = new GameObject("SunriseGlow");
         pivot.HorizonFollower = glowTurn.Transform;
         var glow = new GameObject("EffectSun");
@@ -95,52 +105,45 @@ public static class SkyLook
         return idx.ToArray();
     }
 
-    /// <summary>The height in degrees of the hill line at an azimuth: a few overlapping gentle ridges, 0.6° to 4°.</summary>
-    public static float HillHeight(float azimuth)
-    {
-        float a = azimuth * MathF.PI / 180;
-        float h = 2.1f + 0.9f * MathF.Sin(3 * a + 0.7f) + 0.6f * MathF.Sin(7 * a + 2.1f) + 0.35f * MathF.Sin(17 * a + 0.3f)
-                  + 0.15f * MathF.Sin(41 * a + 1.3f);
-        return Math.Clamp(h, 0.6f, 4f);
-    }
+    /// <summary>The hill picture spans 360° round the horizon, standing from 2° below it to this altitude.</summary>
+    public const float HillTop = 9, HillBottom = -2;
 
-    /// <summary>The hill ring (its top follows <see cref="HillHeight"/>) and the ground below it down to the nadir.</summary>
+    /// <summary>
+    /// The hill ring (the picture's width all round, opaque below its ridges) and the ground below it down to the
+    /// nadir, coloured by the picture's lowest row.
+    /// </summary>
     private static Mesh HillMesh(float radius)
     {
-        const int segments = 360;
-        float[] altitudes = [float.NaN, 0, -3, -12, -40, -90];
-        Color[] shades = [new(0.75f, 0.95f, 0.7f), new(0.7f, 0.9f, 0.62f), new(0.6f, 0.8f, 0.55f), new(0.5f, 0.68f, 0.45f), new(0.4f, 0.55f, 0.38f), new(0.35f, 0.5f, 0.33f)];
+        const int segments = 180;
+        (float Altitude, float V)[] rows = [(HillTop, 1), (HillBottom, 0.004f), (-10, 0.002f), (-40, 0.002f), (-90, 0.002f)];
         var verts = new List<Vector3>();
-        var colors = new List<Color>();
-        for (int r = 0; r < altitudes.Length; r++)
+        var uv = new List<Vector2>();
+        foreach (var (altitude, v) in rows)
             for (int s = 0; s <= segments; s++)
             {
                 float az = 360f * s / segments;
-                float alt = float.IsNaN(altitudes[r]) ? HillHeight(az) : altitudes[r];
-                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, az));
-                colors.Add(shades[r]);
+                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(altitude, az));
+                uv.Add(new Vector2((float)s / segments, v));
             }
-        return new Mesh(verts.ToArray(), Grid(altitudes.Length - 1, segments), null, colors.ToArray());
+        return new Mesh(verts.ToArray(), Grid(rows.Length - 1, segments), uv.ToArray());
     }
 
-    /// <summary>A glow patch on the sky toward azimuth 0 (the follower turns it to the Sun): strongest low in the middle.</summary>
+    /// <summary>The glow picture standing on the horizon toward azimuth 0 (the follower turns it to the Sun).</summary>
     private static Mesh GlowMesh(float radius)
     {
-        const int columns = 40, rows = 16;
+        const int columns = 24, rows = 4;
         var verts = new List<Vector3>();
-        var colors = new List<Color>();
+        var uv = new List<Vector2>();
         for (int r = 0; r <= rows; r++)
         {
-            float alt = -2 + 32f * r / rows;
+            float alt = -3 + 30f * r / rows;
             for (int s = 0; s <= columns; s++)
             {
-                float az = -70 + 140f * s / columns;
+                float az = -60 + 120f * s / columns;
                 verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, az));
-                float across = 1 - MathF.Abs(az) / 70, up = 1 - (alt + 2) / 32;
-                float a = Smooth(across) * Smooth(up) * 2;
-                colors.Add(new Color(1, 1, 1, Math.Clamp(a, 0, 1)));
+                uv.Add(new Vector2((float)s / columns, (float)r / rows));
             }
         }
-        return new Mesh(verts.ToArray(), Grid(rows, columns), null, colors.ToArray());
+        return new Mesh(verts.ToArray(), Grid(rows, columns), uv.ToArray());
     }
 }

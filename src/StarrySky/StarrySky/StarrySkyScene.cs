@@ -33,6 +33,8 @@ public static class StarrySkyScene
         GetGPS.Init();
 
         SkyLook.Build(hub);
+        hub.SearchIremIconMain = [.. Enumerable.Range(0, 5)
+            .Select(i => ReadFile.GetTexture($"Textures/Sky/SearchIcon{i}.png")).OfType<Texture2D>().Select(t => new Sprite(t))];
         new GameObject(nameof(GeneralStarMeshPool)).AddComponent<GeneralStarMeshPool>();
         new GameObject("StarMarkers").AddComponent<BackgroundStarBatch>();
         CommonStarParent.Build();
