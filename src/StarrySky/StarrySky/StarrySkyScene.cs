@@ -6,7 +6,8 @@ namespace StarrySky;
 /// <summary>
 /// The sky scene "StarrySky", built in the order its parts rely on: the camera at the centre of the sky, the hub,
 /// the data holders and the location attempt, the scenery, the marker pool and the star field, the Sun, Moon and
-/// planets with the ecliptic, the Milky Way and the solar terms, then the sky screen.
+/// planets with the ecliptic, the Milky Way and the solar terms, the sky screen, then the constellations (which wait
+/// for the star field's figure stars).
 /// </summary>
 public static class StarrySkyScene
 {
@@ -17,6 +18,7 @@ public static class StarrySkyScene
     {
         Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
         SkyLabelTemplates.Register();
+        SkyConstellations.Register();
         SceneManager.Register(Name, Build);
     }
 
@@ -42,6 +44,7 @@ public static class StarrySkyScene
         SolarSystemInSky.Build(hub);
 
         BuildScreen(camera, hub);
+        SkyConstellations.Build(hub, camera);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
