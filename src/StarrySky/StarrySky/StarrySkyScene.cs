@@ -5,7 +5,9 @@ namespace StarrySky;
 
 /// <summary>
 /// The sky scene "StarrySky", built in the order its parts rely on: the camera at the centre of the sky, the hub,
-/// the data holders and the location attempt, the scenery, the marker pool and the star field, then the sky screen.
+/// the data holders and the location attempt, the scenery, the marker pool and the star field, the Sun, Moon and
+/// planets with the ecliptic, the Milky Way and the solar terms, the sky screen, then the constellations (which wait
+/// for the star field's figure stars).
 /// </summary>
 public static class StarrySkyScene
 {
@@ -16,6 +18,7 @@ public static class StarrySkyScene
     {
         Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
         SkyLabelTemplates.Register();
+        SkyConstellations.Register();
         SceneManager.Register(Name, Build);
     }
 
@@ -38,8 +41,10 @@ public static class StarrySkyScene
         new GameObject("StarMarkers").AddComponent<BackgroundStarBatch>();
         CommonStarParent.Build();
         new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
+        SolarSystemInSky.Build(hub);
 
         BuildScreen(camera, hub);
+        SkyConstellations.Build(hub, camera);
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>

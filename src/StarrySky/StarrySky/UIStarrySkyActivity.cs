@@ -95,6 +95,40 @@ public sealed class UIStarrySkyActivity : Behaviour
         SelectionChanged?.Invoke(c);
     }
 
+    // ---- Middle of the view ----
+
+    /// <summary>
+    /// An object came into the middle of the view: every other middle object but the selection loses its highlight,
+    /// and this one, now the most recent, is highlighted.
+    /// </summary>
+    public void ViewCenterEnter(BasicStar o)
+    {
+        if (o == currentBasicStar) return;
+        foreach (var other in ViewCenterBasicStar)
+            if (other != SelectBasicStar) other.ExitViewCenter();
+        ViewCenterBasicStar.Add(o);
+        o.EnterViewCenter();
+        currentBasicStar = o;
+    }
+
+    /// <summary>An object left the middle of the view: the highlight falls back to the one that entered before it.</summary>
+    public void ViewCenterExit(BasicStar o)
+    {
+        o.ExitViewCenter();
+        ViewCenterBasicStar.Remove(o);
+        if (currentBasicStar == o) currentBasicStar = null;
+        if (ViewCenterBasicStar.Count == 0 || currentViewState != ViewState.Starry) return;
+        currentBasicStar = ViewCenterBasicStar[^1];
+        currentBasicStar.EnterViewCenter();
+    }
+
+    /// <summary>Drops an object from the middle list.</summary>
+    public void RemoveOneFromViewCenterBasicStar(BasicStar o)
+    {
+        ViewCenterBasicStar.Remove(o);
+        if (currentBasicStar == o) currentBasicStar = null;
+    }
+
     /// <summary>Forgets the selection.</summary>
     public void ResetAll()
     {

@@ -1,0 +1,71 @@
+using Engine;
+
+namespace StarrySky;
+
+/// <summary>
+/// The sky settings: the constellation show modes (how much of the figures is drawn). On the desktop the number keys
+/// 1 to 5 choose the five modes in the sky view.
+/// </summary>
+public sealed class UISettings : Behaviour
+{
+    public enum ConstellationShowMode { Standard = 0, ConsAndStar = 1, LineAndStar = 2, OnlyStar = 3, Expert = 4 }
+
+    public const string CurrentConstellationShowModeKey = "CurrentConstellationShowMode";
+
+    public static UISettings? Instance;
+
+    public ConstellationShowMode CurrentConstellationShowMode;
+
+    private static readonly KeyCode[] ModeKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
+
+    protected override void Awake() => Instance ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Update()
+    {
+        if (EventSystem.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true }) return;
+        for (int m = 0; m < ModeKeys.Length; m++)
+            if (Input.GetKeyDown(ModeKeys[m])) SetConsMode(m);
+    }
+
+    /// <summary>Whether a show mode draws the constellations' lines and pictures, and in which look.</summary>
+    public static (bool Lines, bool Pictures, bool Standard) ShowModeTable(ConstellationShowMode mode) => mode switch
+    {
+        ConstellationShowMode.Standard => (true, true, true),
+        ConstellationShowMode.ConsAndStar => (false, true, true),
+        ConstellationShowMode.LineAndStar => (true, false, true),
+        ConstellationShowMode.OnlyStar => (false, false, true),
+        _ => (false, false, false),
+    };
+
+    /// <summary>Chooses a show mode (stored), switching the line and picture groups and the hub's look.</summary>
+    public void SetConsMode(int mode)
+    {
+        if (mode < 0 || mode > (int)ConstellationShowMode.Expert) return;
+        Prefs.SetInt(CurrentConstellationShowModeKey, mode);
+        var hub = UsingModels.Instance;
+        hub?.StandardOrExpertMode(true);
+        CurrentConstellationShowMode = (ConstellationShowMode)mode;
+        var (lines, pictures, standard) = ShowModeTable(CurrentConstellationShowMode);
+        SetLineVisible(lines);
+        SetConstellationVisible(pictures);
+        if (!standard) hub?.StandardOrExpertMode(false);
+    }
+
+    /// <summary>Tells the line groups, then records the setting in the hub (not stored).</summary>
+    public void SetLineVisible(bool v)
+    {
+        UsingModels.Instance?.SettingLineVisivle?.Invoke(v);
+        UsingModels.LineVisible = v;
+    }
+
+    public void SetConstellationVisible(bool v)
+    {
+        UsingModels.Instance?.SettingConstellationVisivle?.Invoke(v);
+        UsingModels.ConstellationVisible = v;
+    }
+}

@@ -1,0 +1,38 @@
+using Engine;
+
+namespace StarrySky;
+
+public sealed partial class UsingModels
+{
+    /// <summary>Shown in the standard look and in the expert look respectively.</summary>
+    public GameObject? StandardMode, ExpertMode;
+
+    /// <summary>The materials of star pictures and, at the same index, their normal picture.</summary>
+    public readonly List<Material> StarsMaterials = new();
+    public readonly List<Texture2D> StarsTextures = new();
+
+    /// <summary>The red picture every star material shows in the expert look.</summary>
+    public Texture2D? TextureRed;
+
+    /// <summary>The look chosen last: true standard, false expert.</summary>
+    public bool IsStandardMode { get; private set; } = true;
+
+    /// <summary>The standard look (<paramref name="b"/>) or the expert look with red star pictures.</summary>
+    public void StandardOrExpertMode(bool b)
+    {
+        IsStandardMode = b;
+        StandardMode?.SetActive(b);
+        ExpertMode?.SetActive(!b);
+        for (int i = 0; i < StarsMaterials.Count; i++)
+            StarsMaterials[i].Texture = b || TextureRed == null ? StarsTextures[i] : TextureRed;
+    }
+
+    /// <summary>Adds a star material with its standard picture to the looks (once); it takes the current look.</summary>
+    public void AddStarsMaterial(Material material, Texture2D standard)
+    {
+        if (StarsMaterials.Contains(material)) return;
+        StarsMaterials.Add(material);
+        StarsTextures.Add(standard);
+        material.Texture = IsStandardMode || TextureRed == null ? standard : TextureRed;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Engine;
+using Color = Engine.Color;
+
+namespace StarrySky;
+
+/// <summary>
+/// The picture models "ConstellationPrefab/" + number + "TheModelMesh": each constellation's drawing on a flat quad
+/// in its own frame (reference direction local −x, toward the first member star; seen from the observer along
+/// local −z with −x to the right), at distance 1 from the centre of the sky: its holder scales it to the distance of
+/// the picture plane. Tinted softly so the drawing lies over the night sky without hiding it.
+/// </summary>
+public static class ConstellationPictureModel
+{
+    public const string PathPrefix = "ConstellationPrefab/";
+    public const string PathSuffix = "TheModelMesh";
+
+    public static readonly Color Tint = new(0.62f, 0.74f, 1f, 0.42f);
+
+    /// <summary>Texture coordinates of the corners, in the table's order: top-left, top-right, bottom-right, bottom-left.</summary>
+    private static readonly Vector2[] CornerUv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
+
+    public static string PathOf(int constellationNumber) => PathPrefix + constellationNumber + PathSuffix;
+
+    /// <summary>Registers the model of every picture of the table.</summary>
+    public static void Register()
+    {
+        foreach (var picture in CSVFileConstellationContent.OpenPictures().Values)
+            Resources.Register(PathOf(picture.number), () => Build(picture));
+    }
+
+    /// <summary>The model: a quad whose corners are the picture's corners on the plane at distance 1.</summary>
+    public static GameObject Build(ConstellationPicture picture)
+    {
+        // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them
+        var texture = Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false);
+        var go = new GameObject(PathOf(picture.number));
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = QuadMesh(picture.Plane);
+        renderer.Material = new Material
+        {
+            Texture = texture,
+            TintColor = Tint,
+            Blend = BlendMode.Alpha,
+            Cull = CullMode.Off,
+            RenderQueue = ConstellationFigureTemplates.PictureQueue,
+        };
+        return go;
+    }
+
+    /// <summary>Two triangles over the four corners (x, y on the plane, z = 0).</summary>
+    public static Mesh QuadMesh(IReadOnlyList<Vector2> plane)
+    {
+        var vertices = new Vector3[4];
+        for (int k = 0; k < 4; k++) vertices[k] = new Vector3(plane[k].X, plane[k].Y, 0);
+        return new Mesh(vertices, [0, 1, 2, 0, 2, 3], CornerUv);
+    }
+}

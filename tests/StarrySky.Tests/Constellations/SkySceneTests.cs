@@ -1,0 +1,75 @@
+using Engine;
+
+namespace StarrySky.Tests.Constellations;
+
+/// <summary>The constellations in the sky scene as the app builds it, over the whole star field.</summary>
+public class SkySceneTests : IDisposable
+{
+    private readonly string userFolder = Path.Combine(Path.GetTempPath(), "sky-scene-tests-" + Guid.NewGuid().ToString("N"));
+
+    public SkySceneTests()
+    {
+        Game.Reset(userFolder);
+        PackagedData.Root = ConstellationTest.DataRoot;
+        Screen.SetResolution(1280, 720);
+        UIStarrySkyActivity.Instance = null;
+        UISettings.Instance = null;
+        BasicStarConstellation.ResetErrorNames();
+        UtcTimeInApp.UtcTime = ConstellationTest.Evening;
+        GetGPS.LocationService = new DesktopLocationService(["--lat", "30.481485", "--lon", "114.40157"]);
+        StarrySkyScene.Register();
+        SceneManager.LoadScene(StarrySkyScene.Name);
+        for (int i = 0; i < 30; i++) Game.Step(1 / 60f);
+    }
+
+    [Fact]
+    public void Every_constellation_stands_on_the_star_fields_stars()
+    {
+        var hub = UsingModels.Instance!;
+        var all = hub._constellation;
+        Assert.Equal(88, all.Count);
+        Assert.All(all, c => Assert.True(c.IsReady));
+        Assert.Equal(88, hub.AllStarsList.Count(s => s.IsConstellation()));
+        FigureChecks.DrawAll(all);
+        Assert.Equal("", BasicStarConstellation.errorName);
+        foreach (var c in all)
+        {
+            FigureChecks.AssertOnItsStars(c);
+            Assert.All(c.myElementStars, s => Assert.IsType<BasicStarGeneral>(s));
+        }
+        UtcTimeInApp.UtcTime = ConstellationTest.Evening.AddHours(6);
+        hub.RaiseSetAllStarPosition();
+        foreach (var c in all) FigureChecks.AssertOnItsStars(c);
+    }
+
+    [Fact]
+    public void The_scene_holds_the_show_mode_groups_and_the_view_centre_finder()
+    {
+        var hub = UsingModels.Instance!;
+        Assert.NotNull(UISettings.Instance);
+        Assert.NotNull(Camera.Main!.GetComponent<CameraColliderHandle>());
+        Assert.NotNull(hub.TextureRed);
+        Assert.Same(hub.ElementStarsParent, hub.ElementLinesParent!.Parent);
+        Assert.All(hub._constellation, c => Assert.NotNull(c.UITextName));
+    }
+
+    public void Dispose()
+    {
+        UsingModels.CreatConstellationElementStarsComplate = false;
+        // the hub listens to the location service, which outlives the engine's reset
+        EngineObject.DestroyImmediate(UsingModels.Instance?.GameObject);
+        GetGPS.LocationService = new DesktopLocationService([]);
+        GetGPS.longitude = GetGPS.DefaultLongitude;
+        GetGPS.latitude = GetGPS.DefaultLatitude;
+        GetGPS.UpdateGPGComplate = false;
+        Game.Reset();
+        try
+        {
+            Directory.Delete(userFolder, recursive: true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+        GC.SuppressFinalize(this);
+    }
+}
