@@ -39,17 +39,13 @@ public static class SkyLook
         hills.AddComponent<MeshRenderer>().Mesh = HillMesh(HillRadius);
         hills.GetComponent<MeshRenderer>()!.Material = hub.HillGradual;
 
-        var sun = new GameObject("Sun");
-        var pivot = sun.AddComponent<SunPivot>();
-        hub.SunTransform = sun.Transform;
-
         hub.RosyClouds = new Material
         {
             Texture = ReadFile.GetTexture("Textures/Sky/RosyClouds.png", mipmaps: false), Blend = BlendMode.Additive, Cull = CullMode.Off,
             TintColor = new Color(0.584f, 0.1764f, 0, 0),
         };
         var glowTurn = new GameObject("SunriseGlow");
-        pivot.HorizonFollower = glowTurn.Transform;
+        glowTurn.AddComponent<HorizonGlow>();
         var glow = new GameObject("EffectSun");
         glow.Transform.SetParent(glowTurn.Transform, false);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
@@ -57,7 +53,6 @@ public static class SkyLook
         glowRenderer.Material = hub.RosyClouds;
         hub.EffectSun = glow;
         glow.SetActive(false);
-        pivot.SetGPGValue();
     }
 
     private static float Smooth(float t)

@@ -13,6 +13,9 @@ public static class StarrySkyScene
 {
     public const string Name = "StarrySky";
 
+    /// <summary>The body whose pivot drives the day/night look.</summary>
+    public const string SunName = "Sun";
+
     /// <summary>Registers the scene and the templates its parts instantiate.</summary>
     public static void Register()
     {
@@ -42,6 +45,7 @@ public static class StarrySkyScene
         CommonStarParent.Build();
         new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
         SolarSystemInSky.Build(hub);
+        hub.SunTransform = hub.planetStars.OfType<BasicStarPlanet>().FirstOrDefault(p => p.AngleName == SunName)?.Transform;
 
         BuildScreen(camera, hub);
         SkyConstellations.Build(hub, camera);
