@@ -48,7 +48,16 @@ public sealed class CameraColliderHandle : Behaviour
         if (found != null) DidEnter?.Invoke(found);
     }
 
-    /// <summary>The constellation nearest <paramref name="viewDirection"/> among those it lies within the size of.</summary>
+    /// <summary>
+    /// A constellation this many times its size from the view centre has its picture read ahead; one that drifts
+    /// beyond <see cref="ForgetShare"/> times lets a picture read but never shown go.
+    /// </summary>
+    public const float ReadAheadShare = 1.25f, ForgetShare = 2;
+
+    /// <summary>
+    /// The constellation nearest <paramref name="viewDirection"/> among those it lies within the size of. Those coming
+    /// near have their pictures read ahead.
+    /// </summary>
     public static BasicStarConstellation? Nearest(Vector3 viewDirection)
     {
         if (UsingModels.Instance is not { } hub) return null;
@@ -60,7 +69,10 @@ public sealed class CameraColliderHandle : Behaviour
             var c = all[i];
             if (!Detectable(c)) continue;
             float cos = Vector3.Dot(viewDirection, c.CenterDirection);
-            if (cos > bestCos && cos >= MathF.Cos(c.ViewCenterRadius * MathF.PI / 180))
+            float radius = c.ViewCenterRadius * MathF.PI / 180;
+            if (cos < CosOf(radius * ForgetShare)) ConstellationPictureModel.ForgetReadAhead(c.ConstellationIndex);
+            else if (cos >= CosOf(radius * ReadAheadShare)) c.ReadPictureAhead();
+            if (cos > bestCos && cos >= MathF.Cos(radius))
             {
                 best = c;
                 bestCos = cos;
@@ -68,6 +80,8 @@ public sealed class CameraColliderHandle : Behaviour
         }
         return best;
     }
+
+    private static float CosOf(float angle) => MathF.Cos(MathF.Min(angle, MathF.PI));
 
     private static bool Detectable(BasicStarConstellation c) => c.IsReady && c.boxCollider && c.IsActiveAndEnabled;
 }

@@ -117,6 +117,12 @@ public sealed partial class BasicStarConstellation : BasicStar
         }
     }
 
+    /// <summary>The picture will soon be wanted: it is read in the background unless it is loaded already.</summary>
+    public void ReadPictureAhead()
+    {
+        if (theModelMesh == null && !pictureMissing) ConstellationPictureModel.ReadAhead(ConstellationIndex);
+    }
+
     /// <summary>The picture model if it has been loaded.</summary>
     public GameObject? TheModelMesh => theModelMesh;
 

@@ -35,13 +35,16 @@ public static class ConstellationFigureTemplates
     private static readonly Mesh SmallLineMesh = Mesh.Lines([Vector3.Zero, Vector3.UnitZ], width: SmallLineWidth);
     private static readonly Mesh BigLineMesh = Mesh.Lines([Vector3.Zero, Vector3.UnitZ], width: BigLineWidth);
 
+    private static readonly Material SmallLineMaterial = LineMaterial(SmallLineColor, SmallLineQueue);
+    private static readonly Material BigLineMaterial = LineMaterial(BigLineColor, BigLineQueue);
+
     private static readonly Material?[] bigStarMaterials = new Material?[BigStars.Length];
     private static readonly Texture2D?[] bigStarPictures = new Texture2D?[BigStars.Length];
 
     public static void Register()
     {
-        Resources.Register(SmallLine, () => LinePiece(SmallLine, SmallLineMesh, SmallLineColor, SmallLineQueue));
-        Resources.Register(BigLine, () => LinePiece(BigLine, BigLineMesh, BigLineColor, BigLineQueue));
+        Resources.Register(SmallLine, () => LinePiece(SmallLine, SmallLineMesh, SmallLineMaterial));
+        Resources.Register(BigLine, () => LinePiece(BigLine, BigLineMesh, BigLineMaterial));
         for (int i = 0; i < BigStars.Length; i++)
         {
             int look = i;
@@ -75,12 +78,16 @@ public static class ConstellationFigureTemplates
         return material;
     }
 
-    private static GameObject LinePiece(string name, Mesh mesh, Color color, int queue)
+    private static Material LineMaterial(Color color, int queue) =>
+        new() { TintColor = color, Blend = BlendMode.Alpha, Cull = CullMode.Off, RenderQueue = queue };
+
+    /// <summary>A line piece; the pieces of a kind share their mesh and material.</summary>
+    private static GameObject LinePiece(string name, Mesh mesh, Material material)
     {
         var go = new GameObject(name);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Material { TintColor = color, Blend = BlendMode.Alpha, Cull = CullMode.Off, RenderQueue = queue };
+        renderer.Material = material;
         go.SetActive(false);
         return go;
     }

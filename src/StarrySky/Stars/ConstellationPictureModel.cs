@@ -20,20 +20,45 @@ public static class ConstellationPictureModel
     /// <summary>Texture coordinates of the corners, in the table's order: top-left, top-right, bottom-right, bottom-left.</summary>
     private static readonly Vector2[] CornerUv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
 
+    private static Dictionary<int, ConstellationPicture> pictures = new();
+
+    // pictures being read ahead, off the main thread (the table is used on the main thread only)
+    private static readonly Dictionary<int, Task<Texture2D>> ReadingAhead = new();
+
     public static string PathOf(int constellationNumber) => PathPrefix + constellationNumber + PathSuffix;
 
     /// <summary>Registers the model of every picture of the table.</summary>
     public static void Register()
     {
-        foreach (var picture in CSVFileConstellationContent.OpenPictures().Values)
+        pictures = CSVFileConstellationContent.OpenPictures();
+        ReadingAhead.Clear();
+        foreach (var picture in pictures.Values)
             Resources.Register(PathOf(picture.number), () => Build(picture));
     }
+
+    /// <summary>
+    /// Starts reading constellation <paramref name="number"/>'s picture in the background, so that showing it soon
+    /// after costs the frame nothing but the model (reading a picture takes a few milliseconds).
+    /// </summary>
+    public static void ReadAhead(int number)
+    {
+        if (ReadingAhead.ContainsKey(number) || !pictures.TryGetValue(number, out var picture)) return;
+        ReadingAhead[number] = Task.Run(() => ReadPicture(picture));
+    }
+
+    /// <summary>Lets a picture read ahead but not shown go (its reading may still finish; nothing keeps it).</summary>
+    public static void ForgetReadAhead(int number) => ReadingAhead.Remove(number);
+
+    internal static bool IsReadingAhead(int number) => ReadingAhead.ContainsKey(number);
+
+    // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them
+    private static Texture2D ReadPicture(ConstellationPicture picture) => Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false);
 
     /// <summary>The model: a quad whose corners are the picture's corners on the plane at distance 1.</summary>
     public static GameObject Build(ConstellationPicture picture)
     {
-        // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them
-        var texture = Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false);
+        // a picture read ahead is taken (waiting for the rest of the reading); a failed reading throws here
+        var texture = ReadingAhead.Remove(picture.number, out var reading) ? reading.GetAwaiter().GetResult() : ReadPicture(picture);
         var go = new GameObject(PathOf(picture.number));
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = QuadMesh(picture.Plane);

@@ -58,6 +58,27 @@ public class ViewCenterTests : ConstellationTest
     }
 
     [Fact]
+    public void A_constellation_coming_near_the_view_centre_has_its_picture_read_ahead()
+    {
+        var lyra = Started(52)[0];
+        Look(Away(lyra.CenterDirection, 1.2f * lyra.ViewCenterRadius));
+        Assert.False(lyra.ViewCenterState);
+        Assert.Null(lyra.TheModelMesh);
+        Assert.True(ConstellationPictureModel.IsReadingAhead(52));
+        Look(Away(lyra.CenterDirection, 1.6f * lyra.ViewCenterRadius));
+        Assert.True(ConstellationPictureModel.IsReadingAhead(52)); // kept while it stays near
+        Look(Away(lyra.CenterDirection, 2.5f * lyra.ViewCenterRadius));
+        Assert.False(ConstellationPictureModel.IsReadingAhead(52)); // drifted away: let go
+        Look(Away(lyra.CenterDirection, 1.2f * lyra.ViewCenterRadius));
+        Look(lyra.CenterDirection);
+        Assert.True(lyra.TheModelMesh!.ActiveSelf);
+        Assert.NotNull(lyra.TheModelMesh.GetComponent<MeshRenderer>()!.Material.Texture);
+        Assert.False(ConstellationPictureModel.IsReadingAhead(52));
+        Look(Away(lyra.CenterDirection, 3 * lyra.ViewCenterRadius));
+        Assert.False(ConstellationPictureModel.IsReadingAhead(52));
+    }
+
+    [Fact]
     public void Selecting_the_middle_constellation_keeps_its_figure_and_it_comes_back_to_the_middle_when_unselected()
     {
         var leo = Started(5)[0];
