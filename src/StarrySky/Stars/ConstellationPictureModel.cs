@@ -51,8 +51,61 @@ public static class ConstellationPictureModel
 
     internal static bool IsReadingAhead(int number) => ReadingAhead.ContainsKey(number);
 
-    // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them
-    private static Texture2D ReadPicture(ConstellationPicture picture) => Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false);
+    /// <summary>The largest side a picture is kept at: every shown picture stays in memory (twice, with the GPU's copy).</summary>
+    public const int MaxPictureSide = 384;
+
+    // no mipmaps: a picture is seldom drawn much smaller than it is kept
+    private static Texture2D ReadPicture(ConstellationPicture picture) =>
+        FitWithin(Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false), MaxPictureSide);
+
+    /// <summary>
+    /// The picture scaled down (bilinear, weighting colour by alpha so transparent edges do not darken the strokes)
+    /// until neither side exceeds <paramref name="side"/>; the picture itself when it is small enough.
+    /// </summary>
+    public static Texture2D FitWithin(Texture2D picture, int side)
+    {
+        int w = picture.Width, h = picture.Height;
+        if (w <= side && h <= side) return picture;
+        float scale = (float)side / Math.Max(w, h);
+        int nw = Math.Max(1, (int)MathF.Round(w * scale)), nh = Math.Max(1, (int)MathF.Round(h * scale));
+        var src = picture.CopyPixels();
+        var dst = new byte[nw * nh * 4];
+        for (int y = 0; y < nh; y++)
+        {
+            float sy = Math.Clamp((y + 0.5f) / scale - 0.5f, 0, h - 1);
+            int y0 = (int)sy, y1 = Math.Min(y0 + 1, h - 1);
+            float fy = sy - y0;
+            for (int x = 0; x < nw; x++)
+            {
+                float sx = Math.Clamp((x + 0.5f) / scale - 0.5f, 0, w - 1);
+                int x0 = (int)sx, x1 = Math.Min(x0 + 1, w - 1);
+                float fx = sx - x0;
+                float r = 0, g = 0, b = 0, a = 0;
+                void Add(int px, int py, float weight)
+                {
+                    int i = (py * w + px) * 4;
+                    float wa = weight * src[i + 3];
+                    r += wa * src[i];
+                    g += wa * src[i + 1];
+                    b += wa * src[i + 2];
+                    a += wa;
+                }
+                Add(x0, y0, (1 - fx) * (1 - fy));
+                Add(x1, y0, fx * (1 - fy));
+                Add(x0, y1, (1 - fx) * fy);
+                Add(x1, y1, fx * fy);
+                int o = (y * nw + x) * 4;
+                if (a > 0)
+                {
+                    dst[o] = (byte)MathF.Round(r / a);
+                    dst[o + 1] = (byte)MathF.Round(g / a);
+                    dst[o + 2] = (byte)MathF.Round(b / a);
+                }
+                dst[o + 3] = (byte)MathF.Round(a);
+            }
+        }
+        return Texture2D.FromPixels(nw, nh, dst);
+    }
 
     /// <summary>The model: a quad whose corners are the picture's corners on the plane at distance 1.</summary>
     public static GameObject Build(ConstellationPicture picture)

@@ -122,4 +122,25 @@ public class PictureTests : ConstellationTest
         Assert.Null(cassiopeia.GetTheModelMesh);
         Assert.Equal(logged, Logged.Count);
     }
+
+    [Fact]
+    public void A_large_picture_is_kept_smaller_without_dark_edges_on_its_strokes()
+    {
+        // white opaque strokes on the left half, transparent black on the right
+        var px = new byte[8 * 4 * 4];
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+                px[(y * 8 + x) * 4] = px[(y * 8 + x) * 4 + 1] = px[(y * 8 + x) * 4 + 2] = px[(y * 8 + x) * 4 + 3] = 255;
+        var picture = Texture2D.FromPixels(8, 4, px);
+        var kept = ConstellationPictureModel.FitWithin(picture, 4);
+        Assert.Equal((4, 2), (kept.Width, kept.Height));
+        for (int x = 0; x < 4; x++)
+        {
+            var c = kept.GetPixel(x, 0);
+            if (c.A > 0) Assert.Equal((1f, 1f, 1f), (c.R, c.G, c.B));
+        }
+        Assert.Equal(1f, kept.GetPixel(0, 0).A);
+        Assert.Equal(0f, kept.GetPixel(3, 0).A);
+        Assert.Same(picture, ConstellationPictureModel.FitWithin(picture, 8));
+    }
 }
