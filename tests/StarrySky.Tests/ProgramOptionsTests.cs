@@ -6,6 +6,9 @@ public class ProgramOptionsTests
     [InlineData("--bogus")]
     [InlineData("--size", "big")]
     [InlineData("--frames", "0")]
+    [InlineData("--look", "95,10")]
+    [InlineData("--fov", "0")]
+    [InlineData("--time", "yesterday")]
     public void Bad_options_exit_with_code_2_before_any_window_opens(params string[] args)
     {
         var err = Console.Error;

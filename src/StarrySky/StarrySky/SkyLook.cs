@@ -19,7 +19,8 @@ public static class SkyLook
     public static void Build(UsingModels hub)
     {
         hub.Night = Dome("Night", NightRadius, alt => Color.Lerp(new Color(0.05f, 0.07f, 0.15f), NightZenith, Smooth(alt / 50)),
-            new Material { Blend = BlendMode.Alpha, Cull = CullMode.Off, RenderQueue = RenderQueues.Background });
+            // drawn first and without the depth test, so it neither blends nor hides the stars drawn after it
+            new Material { Cull = CullMode.Off, DepthTest = false, RenderQueue = RenderQueues.Background - 10 });
 
         hub.skyMaskNightGradual = new Material
         {
@@ -38,13 +39,13 @@ public static class SkyLook
         hills.AddComponent<MeshRenderer>().Mesh = HillMesh(HillRadius);
         hills.GetComponent<MeshRenderer>()!.Material = hub.HillGradual;
 
-        var sun = new GameObject("Sun");
-        var pivot = sun.AddComponent<SunPivot>();
-        hub.SunTransform = sun.Transform;
-
-        hub.RosyClouds = new Material { Blend = BlendMode.Additive, Cull = CullMode.Off, TintColor = new Color(0.584f, 0.1764f, 0, 0) };
+        hub.RosyClouds = new Material
+        {
+            Texture = ReadFile.GetTexture("Textures/Sky/RosyClouds.png", mipmaps: false), Blend = BlendMode.Additive, Cull = CullMode.Off,
+            TintColor = new Color(0.584f, 0.1764f, 0, 0),
+        };
         var glowTurn = new GameObject("SunriseGlow");
-        pivot.HorizonFollower = glowTurn.Transform;
+        glowTurn.AddComponent<HorizonGlow>();
         var glow = new GameObject("EffectSun");
         glow.Transform.SetParent(glowTurn.Transform, false);
         var glowRenderer = glow.AddComponent<MeshRenderer>();
@@ -52,7 +53,6 @@ public static class SkyLook
         glowRenderer.Material = hub.RosyClouds;
         hub.EffectSun = glow;
         glow.SetActive(false);
-        pivot.SetGPGValue();
     }
 
     private static float Smooth(float t)
@@ -95,52 +95,73 @@ public static class SkyLook
         return idx.ToArray();
     }
 
-    /// <summary>The height in degrees of the hill line at an azimuth: a few overlapping gentle ridges, 0.6° to 4°.</summary>
-    public static float HillHeight(float azimuth)
+    /// <summary>The far range: gentle ridges 1.5° to 5.5° high, seamless all round.</summary>
+    public static float FarRidge(float azimuth)
     {
         float a = azimuth * MathF.PI / 180;
-        float h = 2.1f + 0.9f * MathF.Sin(3 * a + 0.7f) + 0.6f * MathF.Sin(7 * a + 2.1f) + 0.35f * MathF.Sin(17 * a + 0.3f)
-                  + 0.15f * MathF.Sin(41 * a + 1.3f);
-        return Math.Clamp(h, 0.6f, 4f);
+        return 3.4f + 1.2f * MathF.Sin(2 * a + 0.7f) + 0.7f * MathF.Sin(5 * a + 2.1f) + 0.3f * MathF.Sin(13 * a + 0.3f)
+               + 0.12f * MathF.Sin(37 * a + 1.3f);
     }
 
-    /// <summary>The hill ring (its top follows <see cref="HillHeight"/>) and the ground below it down to the nadir.</summary>
+    /// <summary>The near range, lower and more ragged: 0.4° to 3.2° high.</summary>
+    public static float NearRidge(float azimuth)
+    {
+        float a = azimuth * MathF.PI / 180;
+        return 1.8f + 0.8f * MathF.Sin(3 * a + 4.0f) + 0.45f * MathF.Sin(8 * a + 0.9f) + 0.2f * MathF.Sin(23 * a + 2.6f)
+               + 0.08f * MathF.Sin(71 * a + 0.4f);
+    }
+
+    /// <summary>
+    /// Two ranges of hills all round, a paler far one behind a darker near one, and the ground below them down to
+    /// the nadir; opaque, so they hide the stars behind them. Colours are scaled by the hub's tint of the hills.
+    /// </summary>
     private static Mesh HillMesh(float radius)
     {
-        const int segments = 360;
-        float[] altitudes = [float.NaN, 0, -3, -12, -40, -90];
-        Color[] shades = [new(0.75f, 0.95f, 0.7f), new(0.7f, 0.9f, 0.62f), new(0.6f, 0.8f, 0.55f), new(0.5f, 0.68f, 0.45f), new(0.4f, 0.55f, 0.38f), new(0.35f, 0.5f, 0.33f)];
+        const int segments = 720;
+        var far = new Color(0.62f, 0.66f, 0.7f);
+        var near = new Color(0.36f, 0.38f, 0.4f);
         var verts = new List<Vector3>();
         var colors = new List<Color>();
-        for (int r = 0; r < altitudes.Length; r++)
+        var idx = new List<int>();
+        void Strip(float r, Func<float, float> top, float bottom, Color color, Color below)
+        {
+            int start = verts.Count;
             for (int s = 0; s <= segments; s++)
             {
                 float az = 360f * s / segments;
-                float alt = float.IsNaN(altitudes[r]) ? HillHeight(az) : altitudes[r];
-                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, az));
-                colors.Add(shades[r]);
+                verts.Add(r * CelestialCoordinates.HorizontalToSkyDirection(top(az), az));
+                colors.Add(color);
+                verts.Add(r * CelestialCoordinates.HorizontalToSkyDirection(bottom, az));
+                colors.Add(below);
             }
-        return new Mesh(verts.ToArray(), Grid(altitudes.Length - 1, segments), null, colors.ToArray());
-    }
-
-    /// <summary>A glow patch on the sky toward azimuth 0 (the follower turns it to the Sun): strongest low in the middle.</summary>
-    private static Mesh GlowMesh(float radius)
-    {
-        const int columns = 40, rows = 16;
-        var verts = new List<Vector3>();
-        var colors = new List<Color>();
-        for (int r = 0; r <= rows; r++)
-        {
-            float alt = -2 + 32f * r / rows;
-            for (int s = 0; s <= columns; s++)
+            for (int s = 0; s < segments; s++)
             {
-                float az = -70 + 140f * s / columns;
-                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, az));
-                float across = 1 - MathF.Abs(az) / 70, up = 1 - (alt + 2) / 32;
-                float a = Smooth(across) * Smooth(up) * 2;
-                colors.Add(new Color(1, 1, 1, Math.Clamp(a, 0, 1)));
+                int a = start + 2 * s;
+                idx.AddRange([a, a + 1, a + 2, a + 2, a + 1, a + 3]);
             }
         }
-        return new Mesh(verts.ToArray(), Grid(rows, columns), null, colors.ToArray());
+        Strip(radius, FarRidge, -3, far, far);
+        Strip(radius * 0.95f, NearRidge, -12, near, near);
+        Strip(radius * 0.9f, _ => -10, -90, near, near);
+        return new Mesh(verts.ToArray(), idx.ToArray(), null, colors.ToArray());
+    }
+
+    /// <summary>The glow picture standing on the horizon toward azimuth 0 (the follower turns it to the Sun).</summary>
+    private static Mesh GlowMesh(float radius)
+    {
+        const int columns = 24, rows = 4;
+        var verts = new List<Vector3>();
+        var uv = new List<Vector2>();
+        for (int r = 0; r <= rows; r++)
+        {
+            float alt = -3 + 30f * r / rows;
+            for (int s = 0; s <= columns; s++)
+            {
+                float az = -60 + 120f * s / columns;
+                verts.Add(radius * CelestialCoordinates.HorizontalToSkyDirection(alt, az));
+                uv.Add(new Vector2((float)s / columns, (float)r / rows));
+            }
+        }
+        return new Mesh(verts.ToArray(), Grid(rows, columns), uv.ToArray());
     }
 }

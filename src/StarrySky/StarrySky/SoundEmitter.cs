@@ -69,7 +69,14 @@ public sealed class SoundEmitter : Behaviour
 
     protected override void Awake() => Instance = this;
 
-    protected override void Start() => PlayBackgroundMusic(IsBackgroundMusic);
+    // The music clip takes a moment to open: not in the frame that first shows the sky.
+    protected override void Start() => StartCoroutine(StartMusicAfterFirstFrame());
+
+    private IEnumerator StartMusicAfterFirstFrame()
+    {
+        yield return null;
+        PlayBackgroundMusic(IsBackgroundMusic);
+    }
 
     protected override void OnDestroy()
     {

@@ -5,12 +5,16 @@ namespace StarrySky;
 
 /// <summary>
 /// The sky scene "StarrySky", built in the order its parts rely on: the camera at the centre of the sky, the hub,
-/// the data holders and the location attempt, the scenery, the marker pool and the star field, the sky screen, then the
-/// constellations (which wait for the star field's figure stars).
+/// the data holders and the location attempt, the scenery, the marker pool and the star field, the Sun, Moon and
+/// planets with the ecliptic, the Milky Way and the solar terms, the sky screen, then the constellations (which wait
+/// for the star field's figure stars).
 /// </summary>
 public static class StarrySkyScene
 {
     public const string Name = "StarrySky";
+
+    /// <summary>The body whose pivot drives the day/night look.</summary>
+    public const string SunName = "Sun";
 
     /// <summary>Registers the scene and the templates its parts instantiate.</summary>
     public static void Register()
@@ -34,10 +38,14 @@ public static class StarrySkyScene
         GetGPS.Init();
 
         SkyLook.Build(hub);
+        hub.SearchIremIconMain = [.. Enumerable.Range(0, 5)
+            .Select(i => ReadFile.GetTexture($"Textures/Sky/SearchIcon{i}.png")).OfType<Texture2D>().Select(t => new Sprite(t))];
         new GameObject(nameof(GeneralStarMeshPool)).AddComponent<GeneralStarMeshPool>();
         new GameObject("StarMarkers").AddComponent<BackgroundStarBatch>();
         CommonStarParent.Build();
         new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
+        SolarSystemInSky.Build(hub);
+        hub.SunTransform = hub.planetStars.OfType<BasicStarPlanet>().FirstOrDefault(p => p.AngleName == SunName)?.Transform;
 
         BuildScreen(camera, hub);
         SkyConstellations.Build(hub, camera);

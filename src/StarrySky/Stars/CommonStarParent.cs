@@ -56,17 +56,17 @@ public sealed class CommonStarParent : Behaviour
         EffectStar?.SetActive(false);
     }
 
-    /// <summary>The scene's large marker: a soft white glow and a ring for its appearance.</summary>
+    /// <summary>The scene's large marker (a rayed disc) and its appearing effect (rings and sparks), drawn additively.</summary>
     public static CommonStarParent Build()
     {
         var go = new GameObject(nameof(CommonStarParent));
         var parent = go.AddComponent<CommonStarParent>();
-        parent.CommonStar = Glow("CommonStar", go.Transform, SkyTextures.Glow, new Color(1, 0.97f, 0.9f), 2.4f);
-        parent.EffectStar = Glow("EffectStar", go.Transform, SkyTextures.Ring, new Color(0.75f, 0.85f, 1f), 3.2f);
+        parent.CommonStar = Glow("CommonStar", go.Transform, ReadFile.GetTexture("Textures/Sky/CommonStar.png"), new Color(1, 0.97f, 0.9f), 3f);
+        parent.EffectStar = Glow("EffectStar", go.Transform, ReadFile.GetTexture("Textures/Sky/EffectStar.png"), new Color(0.75f, 0.85f, 1f), 3.6f);
         return parent;
     }
 
-    private static GameObject Glow(string name, Transform parent, Texture2D texture, Color tint, float size)
+    private static GameObject Glow(string name, Transform parent, Texture2D? texture, Color tint, float size)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

@@ -14,11 +14,11 @@ public static class ReadFile
         PackagedTable.ReadKeyed(name, 1, cells => cells.ToArray());
 
     /// <summary>The packaged picture <paramref name="name"/> (PNG or JPEG), or null after logging why it could not be read.</summary>
-    public static Texture2D? GetTexture(string name)
+    public static Texture2D? GetTexture(string name, bool mipmaps = true)
     {
         try
         {
-            return Texture2D.FromBytes(PackagedData.ReadAllBytes(name), Path.GetExtension(name), name: name);
+            return Texture2D.FromBytes(PackagedData.ReadAllBytes(name), Path.GetExtension(name), mipmaps, name);
         }
         catch (Exception e)
         {

@@ -1,0 +1,27 @@
+using Engine;
+
+namespace StarrySky;
+
+/// <summary>Turns its object toward a body of the ephemeris as the sky's bodies are turned, and again at every reposition.</summary>
+public sealed class UpdateSolarSystemPosition : Behaviour
+{
+    /// <summary>The body's ephemeris name ("Sun", "Moon", "Mars", …).</summary>
+    public string BodyName = "";
+
+    private UsingModels? hub;
+
+    protected override void Start()
+    {
+        hub = UsingModels.Instance;
+        if (hub != null) hub.SetAllStarPosition += SetGPGValue;
+        SetGPGValue();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (hub != null) hub.SetAllStarPosition -= SetGPGValue;
+    }
+
+    public void SetGPGValue() =>
+        Transform.LocalEulerAngles = CelestialCoordinates.CalculateWorldCoordinates(GetGPS.longitude, GetGPS.latitude, BodyName);
+}
