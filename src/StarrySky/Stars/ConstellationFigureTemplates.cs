@@ -62,7 +62,7 @@ public static class ConstellationFigureTemplates
         var picture = bigStarPictures[look];
         if (material == null || picture == null)
         {
-            picture = Texture2D.Load(PackagedData.FullPath(BigStarLooks[look].Picture));
+            picture = SkyPictures.Get(BigStarLooks[look].Picture) ?? throw new FileNotFoundException(BigStarLooks[look].Picture);
             material = new Material
             {
                 Texture = picture,
@@ -106,9 +106,10 @@ public static class ConstellationFigureTemplates
     }
 
     /// <summary>The bright star picture in red: what every star material shows in the expert look.</summary>
-    public static Texture2D RedStarPicture()
+    public static Texture2D? RedStarPicture()
     {
-        var white = Texture2D.Load(PackagedData.FullPath(BigStarLooks[0].Picture));
+        var white = SkyPictures.Get(BigStarLooks[0].Picture);
+        if (white == null) return null;
         var px = white.CopyPixels();
         for (int i = 0; i < px.Length; i += 4)
         {

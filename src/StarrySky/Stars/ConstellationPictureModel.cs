@@ -51,7 +51,8 @@ public static class ConstellationPictureModel
 
     internal static bool IsReadingAhead(int number) => ReadingAhead.ContainsKey(number);
 
-    // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them
+    // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them. Read
+    // straight from the file (also off the main thread): a failure is logged when the model is made.
     private static Texture2D ReadPicture(ConstellationPicture picture) => Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false);
 
     /// <summary>The model: a quad whose corners are the picture's corners on the plane at distance 1.</summary>

@@ -18,7 +18,7 @@ public static class SkyConstellations
         for (int n = 1; n <= AddStarAndLineFromXML.ConstellationCount; n++)
         {
             string path = BasicStarConstellation.SearchIconPath(n);
-            Resources.RegisterAsset(path, () => new Sprite(Texture2D.Load(PackagedData.FullPath(path + ".png"))));
+            Resources.RegisterAsset(path, () => new Sprite(SkyPictures.Get(path + ".png") ?? throw new FileNotFoundException(path)));
         }
     }
 
