@@ -5,29 +5,9 @@ using static StarrySky.AddStarAndLineFromXML;
 namespace StarrySky.Tests.data;
 
 /// <summary>Checks over the data files the app ships (as copied beside the tests).</summary>
-public class CommittedDataTests : IDisposable
+public class CommittedDataTests : PackagedDataTest
 {
-    private static readonly Lazy<Dictionary<string, Star>> Catalogue = new(() => CSVFile.OpenCSVDictionary(CSVFile.CatalogueFile));
-    private readonly List<string> errors = new();
-
-    public CommittedDataTests()
-    {
-        Game.Reset(Path.Combine(Path.GetTempPath(), "data-tests-" + Guid.NewGuid().ToString("N")));
-        Log.Written += Capture;
-    }
-
-    private void Capture(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= Capture;
-        Game.Reset();
-        GC.SuppressFinalize(this);
-    }
+    public CommittedDataTests() : base("data-tests-") { }
 
     private static int DataLines(string file) =>
         File.ReadLines(PackagedData.FullPath(file)).Count(l => l.Length > 0 && l[0] != '#');

@@ -7,29 +7,9 @@ using static StarrySky.AddStarAndLineFromXML;
 namespace StarrySky.Tests.data;
 
 /// <summary>Checks over the sky pictures and their tables as shipped (tools/content builds them).</summary>
-public class SkyContentTests : IDisposable
+public class SkyContentTests : PackagedDataTest
 {
-    private static readonly Lazy<Dictionary<string, Star>> Catalogue = new(() => CSVFile.OpenCSVDictionary(CSVFile.CatalogueFile));
-    private readonly List<string> errors = new();
-
-    public SkyContentTests()
-    {
-        Game.Reset(Path.Combine(Path.GetTempPath(), "content-tests-" + Guid.NewGuid().ToString("N")));
-        Log.Written += Capture;
-    }
-
-    private void Capture(LogLevel level, string message)
-    {
-        if (level == LogLevel.Error)
-            errors.Add(message);
-    }
-
-    public void Dispose()
-    {
-        Log.Written -= Capture;
-        Game.Reset();
-        GC.SuppressFinalize(this);
-    }
+    public SkyContentTests() : base("content-tests-") { }
 
     /// <summary>The rows of a content table after its title line, keyed by the first cell.</summary>
     private static Dictionary<string, List<string>> Table(string file)
