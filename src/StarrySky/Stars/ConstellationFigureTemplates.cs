@@ -110,12 +110,13 @@ public static class ConstellationFigureTemplates
     {
         var white = SkyPictures.Get(BigStarLooks[0].Picture);
         if (white == null) return null;
-        var px = white.CopyPixels();
-        for (int i = 0; i < px.Length; i += 4)
+        return white.Adjusted(px =>
         {
-            px[i + 1] = (byte)(px[i + 1] / 5);
-            px[i + 2] = (byte)(px[i + 2] / 6);
-        }
-        return Texture2D.FromPixels(white.Width, white.Height, px, mipmaps: true);
+            for (int i = 0; i < px.Length; i += 4)
+            {
+                px[i + 1] = (byte)(px[i + 1] / 5);
+                px[i + 2] = (byte)(px[i + 2] / 6);
+            }
+        });
     }
 }

@@ -17,6 +17,12 @@ public static class ConstellationPictureModel
 
     public static readonly Color Tint = new(0.62f, 0.74f, 1f, 0.42f);
 
+    /// <summary>
+    /// The one colour of every drawing (tools/content writes light strokes of it on transparent): a picture is read as
+    /// its alpha alone, a quarter of the memory, and drawn in this colour.
+    /// </summary>
+    public static readonly Color DrawingColor = Color.FromBytes(205, 225, 255, 255);
+
     /// <summary>Texture coordinates of the corners, in the table's order: top-left, top-right, bottom-right, bottom-left.</summary>
     private static readonly Vector2[] CornerUv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
 
@@ -51,9 +57,10 @@ public static class ConstellationPictureModel
 
     internal static bool IsReadingAhead(int number) => ReadingAhead.ContainsKey(number);
 
-    // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a megabyte without them. Read
-    // straight from the file (also off the main thread): a failure is logged when the model is made.
-    private static Texture2D ReadPicture(ConstellationPicture picture) => Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false);
+    // no mipmaps: a picture is seldom drawn much smaller than it is, and each is a quarter of a megabyte without them.
+    // Read straight from the file (also off the main thread): a failure is logged when the model is made.
+    private static Texture2D ReadPicture(ConstellationPicture picture) =>
+        Texture2D.Load(PackagedData.FullPath(picture.image), mipmaps: false, TextureFormat.Alpha8);
 
     /// <summary>The model: a quad whose corners are the picture's corners on the plane at distance 1.</summary>
     public static GameObject Build(ConstellationPicture picture)
@@ -66,7 +73,7 @@ public static class ConstellationPictureModel
         renderer.Material = new Material
         {
             Texture = texture,
-            TintColor = Tint,
+            TintColor = Tint * DrawingColor,
             Blend = BlendMode.Alpha,
             Cull = CullMode.Off,
             RenderQueue = ConstellationFigureTemplates.PictureQueue,

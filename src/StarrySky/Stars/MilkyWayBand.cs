@@ -48,7 +48,8 @@ public static class MilkyWayBand
     public static List<Transform> Build(Transform parent, float radius)
     {
         var pieces = new List<Transform>();
-        var panorama = SkyPictures.Get(Picture);
+        // read for this band alone (not the shared cache): only the prepared copy is kept, and only until it is drawn
+        var panorama = ReadFile.GetTexture(Picture);
         if (panorama == null) return pieces;
         var picture = Prepared(panorama);
         var material = new Material
@@ -98,17 +99,18 @@ public static class MilkyWayBand
     /// <summary>The panorama with the empty sky's level taken off and the rest spread again over 0..1.</summary>
     public static Texture2D Prepared(Texture2D panorama)
     {
-        byte[] px = panorama.CopyPixels();
         var curve = new byte[256];
         for (int v = 0; v < 256; v++)
             curve[v] = Color.ToByteChannel(MathF.Pow(MathF.Max(0, v - BlackLevel) / (255f - BlackLevel), Gamma));
-        for (int i = 0; i < px.Length; i += 4)
+        return panorama.Adjusted(px =>
         {
-            px[i] = curve[px[i]];
-            px[i + 1] = curve[px[i + 1]];
-            px[i + 2] = curve[px[i + 2]];
-        }
-        return Texture2D.FromPixels(panorama.Width, panorama.Height, px, mipmaps: true);
+            for (int i = 0; i < px.Length; i += 4)
+            {
+                px[i] = curve[px[i]];
+                px[i + 1] = curve[px[i + 1]];
+                px[i + 2] = curve[px[i + 2]];
+            }
+        });
     }
 
     /// <summary>Whether the cell with lower-left corner (<paramref name="ra"/>, <paramref name="dec"/>) is part of the band.</summary>

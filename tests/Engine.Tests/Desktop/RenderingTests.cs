@@ -123,6 +123,21 @@ public class RenderingTests
     });
 
     [SkippableFact]
+    public void An_alpha_picture_draws_its_tint_with_its_alpha() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture(fov: 30);
+        f.Camera.BackgroundColor = new Color(0, 0, 1);
+        // three pixels wide (rows not a multiple of four bytes): top row opaque red, bottom row clear
+        var png = Texture2D.FromPixels(3, 2, [255, 0, 0, 255, 255, 0, 0, 255, 255, 0, 0, 255, 9, 9, 9, 0, 9, 9, 9, 0, 9, 9, 9, 0]).EncodeToPng();
+        var q = SceneFixture.Quad(new Vector3(0, 0, 3), new Color(0, 1, 0), BlendMode.Alpha);
+        q.Material.Texture = Texture2D.FromBytes(png, ".png", mipmaps: false, format: TextureFormat.Alpha8);
+        var p = f.Render();
+        Assert.True(p[32, 34].G > 240 && p[32, 34].R < 10, "the opaque top shows the tint, not its own red");
+        Assert.Equal((0, 0, 255, 255), p[32, 14]); // the clear bottom lets the background through
+        Assert.Equal(Color.FromBytes(255, 255, 255, 0), q.Material.Texture.GetPixel(0, 0));
+    });
+
+    [SkippableFact]
     public void Visibility_events_follow_the_camera() => GlTestThread.Run(() =>
     {
         var f = new SceneFixture();

@@ -49,4 +49,33 @@ public class TextureTests
         Assert.Throws<FileNotFoundException>(() => Texture2D.Load("/nonexistent.png"));
         Assert.Throws<ArgumentException>(() => Texture2D.FromPixels(2, 2, [1, 2, 3]));
     }
+
+    [SkippableFact]
+    public void A_picture_that_can_be_decoded_again_lets_its_pixels_go_once_drawn_and_reads_the_same_after() => GlTestThread.Run(() =>
+    {
+        var png = TwoByTwo().EncodeToPng();
+        var decoded = Texture2D.FromBytes(png, ".png");
+        var reddened = decoded.Adjusted(px => px[2] = 77); // the top-left pixel's blue
+        var made = TwoByTwo();
+        foreach (var t in (Texture2D[])[decoded, reddened, made]) _ = t.Id;
+
+        Assert.False(decoded.HoldsPixels);
+        Assert.False(reddened.HoldsPixels);
+        Assert.True(made.HoldsPixels, "pixels made in memory cannot be made again");
+        Assert.Equal(TwoByTwo().CopyPixels(), decoded.CopyPixels());
+        Assert.Equal(77 / 255f, reddened.GetPixel(0, 1).B, 3);
+        Assert.Equal(Color.Blue, reddened.GetPixel(0, 0));
+    });
+
+    [Fact]
+    public void An_adjusted_copy_changes_neither_its_source_nor_the_source_bytes()
+    {
+        var png = TwoByTwo().EncodeToPng();
+        var copy = (byte[])png.Clone();
+        var source = Texture2D.FromBytes(png, ".png");
+        var adjusted = source.Adjusted(px => px.Fill(0));
+        Assert.Equal(Color.Red, source.GetPixel(0, 1));
+        Assert.Equal(0f, adjusted.GetPixel(0, 1).A);
+        Assert.Equal(copy, png);
+    }
 }

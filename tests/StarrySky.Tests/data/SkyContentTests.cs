@@ -47,6 +47,7 @@ public class SkyContentTests : PackagedDataTest
             Assert.Equal($"ConstellationArt/{n}.png", art[key][2]);
             Texture2D picture = Picture(art[key][2]);
             Assert.Equal((Number(art[key][3]), Number(art[key][4])), ((double)picture.Width, (double)picture.Height));
+            AssertOneColour(picture, ConstellationPictureModel.DrawingColor, n);
             Texture2D icon = Picture($"SearchConstellationIcon/Constellation{n}.png");
             Assert.Equal((96, 96), (icon.Width, icon.Height));
         }
@@ -95,6 +96,18 @@ public class SkyContentTests : PackagedDataTest
         }
         Assert.True(onDrawing > 0.85 * stars, $"{onDrawing} of {stars} figure stars lie on their drawings");
         Assert.Empty(errors);
+    }
+
+    // the scene reads a drawing as its alpha alone and draws it in one colour: nothing else may be in the picture
+    private static void AssertOneColour(Texture2D picture, Color colour, int n)
+    {
+        byte[] rgba = picture.CopyPixels();
+        byte r = Color.ToByteChannel(colour.R), g = Color.ToByteChannel(colour.G), b = Color.ToByteChannel(colour.B);
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            if (rgba[i + 3] > 0 && (rgba[i], rgba[i + 1], rgba[i + 2]) != (r, g, b))
+                Assert.Fail($"picture {n}: pixel {i / 4} is ({rgba[i]}, {rgba[i + 1]}, {rgba[i + 2]}), not the drawing colour");
+        }
     }
 
     private static bool OpaqueNear(byte[] rgba, int width, int height, int x, int y)

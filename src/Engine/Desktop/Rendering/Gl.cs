@@ -2,7 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>The few OpenGL calls raylib does not wrap: drawing points and enabling shader-set point sizes.</summary>
+/// <summary>The few OpenGL calls raylib does not wrap: drawing points, enabling shader-set point sizes, clearing depth and
+/// reading one-channel textures as alpha.</summary>
 internal static partial class Gl
 {
     public const int Points = 0x0000;
@@ -36,6 +37,49 @@ internal static partial class Gl
 
     [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glClear")]
     private static partial void ClearMac(int mask);
+
+    private const int Texture2D = 0x0DE1, SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45, One = 1, Red = 0x1903;
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void BindTextureNative(int target, uint texture);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glBindTexture")]
+    private static partial void BindTextureWindows(int target, uint texture);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glBindTexture")]
+    private static partial void BindTextureMac(int target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameterNative(int target, int name, int value);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameterWindows(int target, int name, int value);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glTexParameteri")]
+    private static partial void TexParameterMac(int target, int name, int value);
+
+    /// <summary>A one-channel (red) texture is sampled as white whose alpha is that channel.</summary>
+    public static void SampleAsWhiteWithAlpha(uint texture)
+    {
+        BindTexture(texture);
+        foreach (var (name, value) in (ReadOnlySpan<(int, int)>)[(SwizzleR, One), (SwizzleG, One), (SwizzleB, One), (SwizzleA, Red)])
+            TexParameter(name, value);
+        BindTexture(0);
+    }
+
+    private static void BindTexture(uint texture)
+    {
+        if (OperatingSystem.IsWindows()) BindTextureWindows(Texture2D, texture);
+        else if (OperatingSystem.IsMacOS()) BindTextureMac(Texture2D, texture);
+        else BindTextureNative(Texture2D, texture);
+    }
+
+    private static void TexParameter(int name, int value)
+    {
+        if (OperatingSystem.IsWindows()) TexParameterWindows(Texture2D, name, value);
+        else if (OperatingSystem.IsMacOS()) TexParameterMac(Texture2D, name, value);
+        else TexParameterNative(Texture2D, name, value);
+    }
 
     public static void Clear(int mask)
     {

@@ -21,6 +21,7 @@ internal static class Window
     {
         if (IsOpen) throw new InvalidOperationException("the window is already open");
         if (!DisplayAvailable) throw new InvalidOperationException("no display: set DISPLAY or run under xvfb-run");
+        NativeHeap.ReturnLargeBlocksAtOnce(); // before the driver loads
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;

@@ -8,7 +8,8 @@ internal readonly record struct Glyph(int Page, int X, int Y, int Width, int Hei
 
 /// <summary>
 /// The glyphs of one font at one pixel size, rasterised on demand (a batch per call) and packed into
-/// 1024×1024 pages in rows. Pixels live on the CPU; a page's texture is refreshed when it gained glyphs.
+/// 1024×1024 pages in rows. Pixels (coverage only: glyphs are drawn white with it as alpha) live on the CPU;
+/// a page's texture is refreshed when it gained glyphs.
 /// </summary>
 internal sealed unsafe class GlyphAtlas(IntPtr fontData, int fontDataLength, int rasterSize)
 {
@@ -17,7 +18,7 @@ internal sealed unsafe class GlyphAtlas(IntPtr fontData, int fontDataLength, int
 
     private sealed class Page
     {
-        public readonly byte[] Pixels = new byte[PageSize * PageSize * 2]; // grey + alpha
+        public readonly byte[] Pixels = new byte[PageSize * PageSize]; // alpha
         public int PenX = Padding, PenY = Padding, RowHeight;
         public bool Dirty = true;
         public Raylib_cs.Texture2D Texture;
@@ -77,12 +78,7 @@ internal sealed unsafe class GlyphAtlas(IntPtr fontData, int fontDataLength, int
         int x = page.PenX, y = page.PenY;
         var src = (byte*)img.Data;
         for (int row = 0; row < h; row++)
-            for (int col = 0; col < w; col++)
-            {
-                int o = ((y + row) * PageSize + x + col) * 2;
-                page.Pixels[o] = 255;
-                page.Pixels[o + 1] = src[row * w + col];
-            }
+            new ReadOnlySpan<byte>(src + row * w, w).CopyTo(page.Pixels.AsSpan((y + row) * PageSize + x, w));
         page.PenX += w + Padding;
         page.RowHeight = Math.Max(page.RowHeight, h);
         page.Dirty = true;
@@ -98,9 +94,10 @@ internal sealed unsafe class GlyphAtlas(IntPtr fontData, int fontDataLength, int
             Window.RequireContext();
             fixed (byte* p = page.Pixels)
             {
-                var image = new Raylib_cs.Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+                var image = new Raylib_cs.Image { Data = p, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
                 page.Texture = Raylib.LoadTextureFromImage(image);
             }
+            Gl.SampleAsWhiteWithAlpha(page.Texture.Id);
             Raylib.SetTextureFilter(page.Texture, TextureFilter.Bilinear);
             page.Generation = Window.Generation;
             page.Dirty = false;
