@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Color = Engine.Color;
 
 namespace StarrySky;
 
@@ -29,7 +28,6 @@ public sealed class BackgroundStarBatch : Behaviour
     private float[] rightAscension = new float[1024];
     private float[] declination = new float[1024];
     private Transform[] pivots = new Transform[1024];
-    private Color[] colors = new Color[1024];
     private int count;
     private readonly List<int>[] bands = new List<int>[BandCount];
 
@@ -115,9 +113,8 @@ public sealed class BackgroundStarBatch : Behaviour
         pivots[i] = star.Transform;
         rightAscension[i] = star.ra * 15f;
         declination[i] = star.dec;
-        colors[i] = SpectralColor.Of(star.spect);
         var look = Look(star.starMeshType, star.mag, 1);
-        int added = batch.Add(dir, look.Size, colors[i] with { A = look.Brightness }, false);
+        int added = batch.Add(dir, look.Size, SpectralColor.Of(star.spect) with { A = look.Brightness }, false);
         if (added != i) throw new InvalidOperationException("star batch out of step with its stars");
         bands[Band(star.dec)].Add(i);
         return i;
@@ -136,7 +133,6 @@ public sealed class BackgroundStarBatch : Behaviour
         Array.Resize(ref rightAscension, capacity);
         Array.Resize(ref declination, capacity);
         Array.Resize(ref pivots, capacity);
-        Array.Resize(ref colors, capacity);
     }
 
     private static int Band(float dec) => Math.Clamp((int)MathF.Floor(dec + 90), 0, BandCount - 1);
@@ -159,7 +155,8 @@ public sealed class BackgroundStarBatch : Behaviour
             return;
         }
         var look = Look(type, stars[index].mag, offsetScale);
-        batch.Set(index, batch.GetDirection(index), look.Size, colors[index] with { A = look.Brightness }, true);
+        // the entry keeps the star's colour; only its alpha is the marker's brightness
+        batch.Set(index, batch.GetDirection(index), look.Size, batch.GetColor(index) with { A = look.Brightness }, true);
     }
 
     public bool IsInView(int index) => batch.IsPointInView(index);

@@ -25,14 +25,44 @@ public sealed class BasicStarGeneral : BasicStar
     /// <summary>The star can be tapped (the stand-in of its collider: stars carry none).</summary>
     public bool boxCollider = true;
 
-    /// <summary>Depth point given by a constellation figure; null until then.</summary>
-    public Transform? ElementStarDepth;
+    // What few of the stars ever get: a figure's depth point, a lent marker, a focus node, a visibility monitor and
+    // a name label. Held apart, so that a sky of a hundred thousand stars does not carry six empty references each.
+    private sealed class Attachments
+    {
+        public Transform? ElementStarDepth;
+        public StarMarker? CommonStarModel;
+        public Transform? Focus;
+        public VisibleOrInvisible? Monitor;
+        public GameObject? UITextName;
+        public SetUIPositionInMain? MySetUIElementPosition;
+    }
 
-    public int StarIndex;
-    public float BrightnessMag;
+    private Attachments? attachments;
+
+    private Attachments Attached => attachments ??= new Attachments();
+
+    /// <summary>Depth point given by a constellation figure; null until then.</summary>
+    public Transform? ElementStarDepth
+    {
+        get => attachments?.ElementStarDepth;
+        set => Attached.ElementStarDepth = value;
+    }
+
+    /// <summary>The constellation number (the record's <see cref="index"/>).</summary>
+    public int StarIndex => index;
+
+    /// <summary>The magnitude (the record's <see cref="mag"/>).</summary>
+    public float BrightnessMag => mag;
 
     /// <summary>The marker lent by the pool, or null.</summary>
-    public StarMarker? CommonStarModel;
+    public StarMarker? CommonStarModel
+    {
+        get => attachments?.CommonStarModel;
+        set
+        {
+            if (value != null || attachments != null) Attached.CommonStarModel = value;
+        }
+    }
 
     public int starMeshType;
     public string namecn = "";
@@ -50,13 +80,9 @@ public sealed class BasicStarGeneral : BasicStar
 
     public bool HavePedia;
 
-    public float SplitValueA = 1;
-    public float SplitValueB = 3;
-    public float SplitValueC = 4.5f;
-    public float SplitValueD = 5.3f;
+    /// <summary>Magnitude thresholds of the five marker types (the same for every star).</summary>
+    public const float SplitValueA = 1, SplitValueB = 3, SplitValueC = 4.5f, SplitValueD = 5.3f;
 
-    private Transform? focusTransform;
-    private VisibleOrInvisible? monitor;
     private bool focusHidden;
     private bool recordStale;
 
@@ -68,14 +94,14 @@ public sealed class BasicStarGeneral : BasicStar
     {
         get
         {
-            if (focusTransform is { IsDestroyed: false }) return focusTransform;
+            if (attachments?.Focus is { IsDestroyed: false } focus) return focus;
             var node = new GameObject("Focus");
             node.Transform.SetParent(Transform, worldPositionStays: false);
             node.Transform.LocalPosition = new Vector3(0, 0, -FocusDistance);
             node.SetActive(!focusHidden);
-            focusTransform = node.Transform;
-            if (!recordStale) myStarInfo.StarFoucsTransform = focusTransform;
-            return focusTransform;
+            Attached.Focus = node.Transform;
+            if (!recordStale) myStarInfo.StarFoucsTransform = node.Transform;
+            return node.Transform;
         }
     }
 
@@ -84,13 +110,17 @@ public sealed class BasicStarGeneral : BasicStar
     {
         get
         {
-            if (monitor is { IsDestroyed: false }) return monitor;
-            monitor = GameObject.AddComponent<VisibleOrInvisible>();
+            if (Monitor is { } existing) return existing;
+            var monitor = GameObject.AddComponent<VisibleOrInvisible>();
             monitor.defualtState = IsOnScreen;
             monitor.VisibleOrInvisibleDelegete += VisibleOrInvisible;
+            Attached.Monitor = monitor;
             return monitor;
         }
     }
+
+    /// <summary>The visibility monitor if one was made and lives.</summary>
+    private VisibleOrInvisible? Monitor => attachments?.Monitor is { IsDestroyed: false } m ? m : null;
 
     /// <summary>The star is active and its direction lies in the sky camera's view.</summary>
     public bool IsOnScreen => BatchIndex >= 0 && GameObject.ActiveInHierarchy && BackgroundStarBatch.Instance is { } b && b.IsInView(BatchIndex);
@@ -123,8 +153,6 @@ public sealed class BasicStarGeneral : BasicStar
         boxCollider = true;
         recordStale = true;
         HavePedia = HasEncyclopediaName(DisplayName(namecn));
-        StarIndex = index;
-        BrightnessMag = mag;
         GameObject.Name = TemplateName;
 
         if (mag < UsingModels.ShowNameBrightnessFlag)
@@ -160,9 +188,19 @@ public sealed class BasicStarGeneral : BasicStar
         Transform.LocalRotation = Rotations.Euler(new Vector3(h.X, h.Y, 1));
     }
 
-    /// <summary>The star's name label and its follow component (bright stars only).</summary>
-    public GameObject? UITextName;
-    public SetUIPositionInMain? MySetUIElementPosition;
+    /// <summary>The star's name label (bright stars only).</summary>
+    public GameObject? UITextName
+    {
+        get => attachments?.UITextName;
+        private set => Attached.UITextName = value;
+    }
+
+    /// <summary>The follow component of the star's name label (bright stars only).</summary>
+    public SetUIPositionInMain? MySetUIElementPosition
+    {
+        get => attachments?.MySetUIElementPosition;
+        private set => Attached.MySetUIElementPosition = value;
+    }
 
     /// <summary>The name label of a bright star: tapping it selects the star; shown while the star is on screen.</summary>
     public void CreateOneselfNameUI()
@@ -260,7 +298,7 @@ public sealed class BasicStarGeneral : BasicStar
     internal void OnMarkerVisibility(bool visible)
     {
         if (!GameObject.ActiveInHierarchy) return;
-        if (monitor is { IsDestroyed: false }) monitor.Report(visible);
+        if (Monitor is { } monitor) monitor.Report(visible);
         else VisibleOrInvisible(visible);
     }
 
@@ -322,7 +360,7 @@ public sealed class BasicStarGeneral : BasicStar
         if (BatchIndex < 0) return;
         if (BackgroundStarBatch.Instance is { } batch && batch.IsInView(BatchIndex))
         {
-            if (monitor is { IsDestroyed: false }) monitor.Report(false);
+            if (Monitor is { } monitor) monitor.Report(false);
             else VisibleOrInvisible(false);
         }
         RefreshEntry(CommonStarModel, false);
@@ -331,7 +369,7 @@ public sealed class BasicStarGeneral : BasicStar
     private void SetFocusHidden(bool hidden)
     {
         focusHidden = hidden;
-        focusTransform?.GameObject.SetActive(!hidden);
+        attachments?.Focus?.GameObject.SetActive(!hidden);
         RefreshEntry();
     }
 
@@ -349,7 +387,7 @@ public sealed class BasicStarGeneral : BasicStar
     public override void MainStateUnselect()
     {
         SelectedInMain = false;
-        if (UITextName != null && (monitor is not { IsDestroyed: false } || monitor.defualtState)) UITextName.SetActive(true);
+        if (UITextName != null && (Monitor is not { } monitor || monitor.defualtState)) UITextName.SetActive(true);
         boxCollider = true;
         if (focusHidden) SetFocusHidden(false);
     }

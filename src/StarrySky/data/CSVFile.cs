@@ -41,13 +41,13 @@ public static class CSVFile
         if (text is null)
             return new Dictionary<string, Star>(StringComparer.Ordinal);
         var stars = new Dictionary<string, Star>(PackagedTable.LineCount(text), StringComparer.Ordinal);
-        var spectra = new Dictionary<string, string>(StringComparer.Ordinal); // a few thousand types shared by 118,000 stars
-        var spectraBySpan = spectra.GetAlternateLookup<ReadOnlySpan<char>>();
+        var shared = new Dictionary<string, string>(StringComparer.Ordinal); // spectral types and proper motions repeat
+        var sharedBySpan = shared.GetAlternateLookup<ReadOnlySpan<char>>();
         PackagedTable.ForEachRow(name, text, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (in CsvRow cells, int row) =>
         {
             if (row == 1 && IsTitle(cells))
                 return null;
-            if (!Star.TryParse(cells, spectraBySpan, out Star star, out string error))
+            if (!Star.TryParse(cells, sharedBySpan, out Star star, out string error))
                 return cells.Count < Star.CellCount ? "erro name:  " + PackagedTable.Excerpt(cells[0]) : error;
             if (!stars.TryAdd(star.name, star))
                 sameName.Add(star.name);

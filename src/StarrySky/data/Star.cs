@@ -24,10 +24,11 @@ public readonly record struct Star(
 
     /// <summary>
     /// Converts the cells of one catalogue row; cells beyond the twelfth are ignored. Spectral
-    /// types are shared through <paramref name="spectra"/>, as a few thousand serve every star.
+    /// types and proper motions are shared through <paramref name="shared"/>: a few thousand of
+    /// each serve every star.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal static bool TryParse(in CsvRow cells, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> spectra,
+    internal static bool TryParse(in CsvRow cells, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> shared,
         out Star star, out string error)
     {
         star = default;
@@ -49,10 +50,15 @@ public readonly record struct Star(
             return false;
         }
         string information = cells[7].SequenceEqual(NoInformation) ? NoInformation : cells.GetString(7);
-        if (!spectra.TryGetValue(cells[9], out string? spect))
-            spectra.Dictionary.Add(spect = cells.GetString(9), spect);
         star = new Star(cells.GetString(0), hip, ra, dec, dist, mag, index, information,
-            cells.GetString(8), spect, cells.GetString(10), cells.GetString(11));
+            Shared(shared, cells, 8), Shared(shared, cells, 9), cells.GetString(10), cells.GetString(11));
         return true;
+    }
+
+    private static string Shared(Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> shared, in CsvRow cells, int i)
+    {
+        if (!shared.TryGetValue(cells[i], out string? text))
+            shared.Dictionary.Add(text = cells.GetString(i), text);
+        return text;
     }
 }

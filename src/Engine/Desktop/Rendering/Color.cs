@@ -40,6 +40,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     internal Raylib_cs.Color ToRaylib() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
     /// <summary>Packed RGBA8 in memory order (R first), as vertex colours are uploaded.</summary>
+    internal static Color FromRgba32(uint v) => FromBytes((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
+
     internal uint ToRgba32() => ToByte(R) | ((uint)ToByte(G) << 8) | ((uint)ToByte(B) << 16) | ((uint)ToByte(A) << 24);
 
     /// <summary>A channel in 0..1 as 0..255.</summary>

@@ -27,7 +27,6 @@ public sealed class PointBatch : Renderer
     private static readonly ShaderProgram Program = new(PointShaders.Vertex, PointShaders.Fragment);
 
     private PointVertex[] points = new PointVertex[256];
-    private Color[] colors = new Color[256];
     private bool[] visibleToCamera = new bool[256];
     private int count;
     private int dirtyFrom = int.MaxValue, dirtyTo = -1;
@@ -99,7 +98,6 @@ public sealed class PointBatch : Renderer
     public void SetColor(int index, Color color)
     {
         Check(index);
-        colors[index] = color;
         points[index].Rgba = color.ToRgba32();
         MarkDirty(index);
     }
@@ -113,7 +111,8 @@ public sealed class PointBatch : Renderer
 
     public Vector3 GetDirection(int index) { Check(index); return points[index].Direction; }
     public float GetSize(int index) { Check(index); return points[index].Size; }
-    public Color GetColor(int index) { Check(index); return colors[index]; }
+    /// <summary>The entry's colour as drawn (eight bits a channel).</summary>
+    public Color GetColor(int index) { Check(index); return Color.FromRgba32(points[index].Rgba); }
     public bool GetVisible(int index) { Check(index); return points[index].Shown > 0; }
 
     /// <summary>Whether the entry is in the tracked camera's view (kept only while <see cref="TrackVisibility"/> is on).</summary>
@@ -132,7 +131,6 @@ public sealed class PointBatch : Renderer
         var unit = Normalize(direction);
         if (i >= count - 1 || points[i].Direction != unit || points[i].Size != size) geometryVersion++;
         points[i] = new PointVertex { Direction = unit, Size = size, Shown = visible ? 1 : 0, Rgba = color.ToRgba32() };
-        colors[i] = color;
         MarkDirty(i);
     }
 
@@ -152,7 +150,6 @@ public sealed class PointBatch : Renderer
     private void Grow(int capacity)
     {
         Array.Resize(ref points, capacity);
-        Array.Resize(ref colors, capacity);
         Array.Resize(ref visibleToCamera, capacity);
     }
 
