@@ -65,18 +65,22 @@ public sealed class BasicStarGeneral : BasicStar
     }
 
     public int starMeshType;
-    public string namecn = "";
-    public float mag;
-    public int index;
-    public string description = "";
-    public float ra;
-    public float dec;
-    public float dist;
-    public int hip;
-    public string pmdec = "";
-    public string spect = "";
-    public string hd = "";
-    public string hr = "";
+
+    // The catalogue's own record, shared, not copied: the star field makes a star of each of its 118,216 rows.
+    private Star record = Star.None;
+
+    public string namecn => record.name;
+    public float mag => record.mag;
+    public int index => record.index;
+    public string description => record.information;
+    public float ra => record.ra;
+    public float dec => record.dec;
+    public float dist => record.dist;
+    public int hip => record.hip;
+    public string pmdec => record.pmdec;
+    public string spect => record.spect;
+    public string hd => record.hd;
+    public string hr => record.hr;
 
     public bool HavePedia;
 
@@ -127,27 +131,15 @@ public sealed class BasicStarGeneral : BasicStar
 
     // ---- Initialisation ----
 
-    /// <summary>The star field's entry point: the catalogue record becomes this star.</summary>
-    public void SetName(Star record) =>
-        SetName(record.name, record.mag, record.index, record.information, record.ra, record.dec, record.dist, record.hip,
-            record.pmdec, record.spect, record.hd, record.hr);
-
     /// <summary>Initialises the star from the catalogue fields one by one (<paramref name="pmdec"/> is carried only).</summary>
     public void SetName(string namecn, float mag, int index, string description, float ra, float dec, float dist, int hip,
-        string pmdec, string spect, string hd, string hr)
+        string pmdec, string spect, string hd, string hr) =>
+        SetName(new Star(namecn, hip, ra, dec, dist, mag, index, description, pmdec, spect, hd, hr));
+
+    /// <summary>The star field's entry point: the catalogue record becomes this star.</summary>
+    public void SetName(Star record)
     {
-        this.namecn = namecn;
-        this.mag = mag;
-        this.index = index;
-        this.description = description;
-        this.ra = ra;
-        this.dec = dec;
-        this.dist = dist;
-        this.hip = hip;
-        this.pmdec = pmdec;
-        this.spect = spect;
-        this.hd = hd;
-        this.hr = hr;
+        this.record = record;
         starMeshType = StarMeshType(mag);
 
         boxCollider = true;

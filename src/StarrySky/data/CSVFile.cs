@@ -47,7 +47,7 @@ public static class CSVFile
         {
             if (row == 1 && IsTitle(cells))
                 return null;
-            if (!Star.TryParse(cells, sharedBySpan, out Star star, out string error))
+            if (!Star.TryParse(cells, sharedBySpan, out Star? star, out string error))
                 return cells.Count < Star.CellCount ? "erro name:  " + PackagedTable.Excerpt(cells[0]) : error;
             if (!stars.TryAdd(star.name, star))
                 sameName.Add(star.name);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 
 namespace StarrySky;
@@ -15,12 +16,15 @@ namespace StarrySky;
 /// <param name="spect">Spectral type.</param>
 /// <param name="hd">HD number.</param>
 /// <param name="hr">HR number.</param>
-public readonly record struct Star(
+public sealed record Star(
     string name, int hip, float ra, float dec, float dist, float mag, int index,
     string information, string pmdec, string spect, string hd, string hr)
 {
     public const int CellCount = 12;
     public const string NoInformation = "empty";
+
+    /// <summary>The record of no star (empty texts, zero numbers).</summary>
+    public static readonly Star None = new("", 0, 0, 0, 0, 0, 0, "", "", "", "", "");
 
     /// <summary>
     /// Converts the cells of one catalogue row; cells beyond the twelfth are ignored. Spectral
@@ -29,9 +33,9 @@ public readonly record struct Star(
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool TryParse(in CsvRow cells, Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> shared,
-        out Star star, out string error)
+        [NotNullWhen(true)] out Star? star, out string error)
     {
-        star = default;
+        star = null;
         if (cells.Count < CellCount)
         {
             error = $"{cells.Count} cells, {CellCount} needed";
