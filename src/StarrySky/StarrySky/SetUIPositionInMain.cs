@@ -7,6 +7,7 @@ namespace StarrySky;
 /// A name in the sky view: it fades toward the edges of the screen (the horizontal distance counts 1.5 times),
 /// and where names overlap the one of higher priority (<see cref="SetUIPosition.ColliderLevel"/>) keeps its
 /// text: solar terms over constellations over the Sun, Moon and planets over stars, brighter stars first.
+/// The ground hides what is under the horizon, and the names of such objects with it.
 /// </summary>
 public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
 {
@@ -37,12 +38,26 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
         SetTheTextAlpha();
     }
 
-    /// <summary>The text's alpha from the label's distance to the centre of the sky screen.</summary>
+    /// <summary>The text's alpha from the label's distance to the centre of the sky screen and its object's altitude.</summary>
     public void SetTheTextAlpha()
     {
         if (TextInfo == null || RectTransformPoint == null) return;
-        TextInfo.Color = MyColor with { A = MyColor.A * FadeFactor(RectTransformPoint.AnchoredPosition.X, RectTransformPoint.AnchoredPosition.Y) };
-        TextInfo.RaycastTarget = onClickDelegate != null;
+        float above = TargetObject == null ? 1 : AboveGroundFactor(TargetObject.Position);
+        TextInfo.Color = MyColor with { A = MyColor.A * above * FadeFactor(RectTransformPoint.AnchoredPosition.X, RectTransformPoint.AnchoredPosition.Y) };
+        TextInfo.RaycastTarget = onClickDelegate != null && above > 0;
+    }
+
+    /// <summary>Altitude over which a name fades in as its object rises, degrees.</summary>
+    public const float RiseFade = 1;
+
+    /// <summary>0 for a point of the sky (seen from the observer at the origin, +y up) under the horizon, 1 from
+    /// <see cref="RiseFade"/> above it.</summary>
+    public static float AboveGroundFactor(System.Numerics.Vector3 point)
+    {
+        float length = point.Length();
+        if (length < 1e-6f) return 1;
+        float altitude = MathF.Asin(Math.Clamp(point.Y / length, -1, 1)) * 180 / MathF.PI;
+        return Math.Clamp(altitude / RiseFade, 0, 1);
     }
 
     /// <summary>(1001 − max(r, 300)) ÷ 700 with r = min(sqrt(1.5x² + y²), 1000), at most 1.</summary>

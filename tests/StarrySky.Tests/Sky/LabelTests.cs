@@ -58,6 +58,26 @@ public class LabelTests : SkyCameraTest
         Assert.Equal(0.9f, label.TextInfo.Color.G);
     }
 
+    [Theory]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(10, 1)]
+    public void Names_of_objects_under_the_ground_fade_out_and_take_no_taps(float altitude, float factor)
+    {
+        var direction = CelestialCoordinates.HorizontalToSkyDirection(altitude, 180);
+        Assert.Equal(factor, SetUIPositionInMain.AboveGroundFactor(100 * direction), 3);
+        var label = MainLabel("天狼星", -100, Vector2.Zero);
+        label.onClickDelegate = () => { };
+        var target = new GameObject("Point").Transform;
+        target.Position = 100 * direction;
+        label.TargetObject = target;
+        Steps(2);
+        Assert.Equal(factor * SetUIPositionInMain.FadeFactor(label.RectTransformPoint!.AnchoredPosition.X, label.RectTransformPoint.AnchoredPosition.Y),
+            label.TextInfo!.Color.A, 3);
+        Assert.Equal(factor > 0, label.TextInfo.RaycastTarget);
+    }
+
     [Fact]
     public void A_name_follows_its_object()
     {
@@ -147,11 +167,14 @@ public class LabelTests : SkyCameraTest
     [Fact]
     public void Only_names_with_a_tap_action_take_the_pointer()
     {
+        Controller.InitCamera(-20, 0, 0); // above the horizon, where names take taps
+        Steps(1);
         var star = MainLabel("天狼星", -101, Vector2.Zero);
         var constellation = MainLabel("猎户座", 32, new Vector2(300, 0));
         int clicks = 0;
         star.onClickDelegate = () => clicks++;
         star.AddTargetObject(SkyPoint(Vector2.Zero), "天狼星", 30, -35);
+        Assert.True(star.TargetObject!.Position.Y > 0);
         constellation.AddTargetObject(SkyPoint(new Vector2(300, 0)), "猎户座", 45, 0);
         Steps(2);
         Click(star.TextInfo!.RectTransform.LocalToScreenPoint(Vector2.Zero));
