@@ -9,9 +9,8 @@ from PIL import Image
 import pictures
 
 PLANET_DIR = "Textures/Planets"
-WIDTH = 1024          # the widest map kept for a body seen as a small disc
-MOON_WIDTH = 2048     # the Moon is also seen large (the Moon-phase view)
-RING_SIZE = 1024
+WIDTH = 1024          # the widest map kept: every body, the Moon too, is drawn as a small disc
+RING_SIZE = 512
 RING_INNER_KM, RING_OUTER_KM = 74510.0, 140390.0  # the span of the ring picture's radial profile
 RING_GAIN = 1.6       # the profile is stored dim; brought to the brightness of the globe's map
 GLOW_SIZE = 256
@@ -91,7 +90,7 @@ def build(roots, data):
     out = data / PLANET_DIR
     for name, (package, rel) in MAPS.items():
         image = pictures.load_rgb(roots[package] / rel)
-        pictures.save_jpeg(out / f"{name}.jpg", scaled_map(image, MOON_WIDTH if name == "moon" else WIDTH))
+        pictures.save_jpeg(out / f"{name}.jpg", scaled_map(image, WIDTH))
     pictures.save_png(out / "saturn_rings.png", saturn_rings(roots["stellarium"] / RINGS_SOURCE))
     pictures.save_png(out / "sun_glow.png", sun_glow())
     return sorted(MAPS) + ["saturn_rings", "sun_glow"]
