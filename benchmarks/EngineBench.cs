@@ -74,7 +74,8 @@ public sealed class EngineBench : IBenchGroup
 
     /// <summary>
     /// Live managed bytes per object of pivots under one parent, each turned by its local rotation and carrying one
-    /// idle behaviour, measured after a full collection (includes each object's share of the engine's lists).
+    /// idle behaviour, measured after a full collection: with its share of the parent's child list (the registry's
+    /// list has grown to size in the runs before).
     /// </summary>
     private static double ObjectBytes(int count)
     {

@@ -353,8 +353,8 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void MarkDirty()
     {
-        // A child's pose is only ever computed from its parent's, which refreshes the parent's first; so below a
-        // transform whose pose is stale or was never computed every pose is stale already.
+        // Below a transform whose pose is stale or was never computed every pose is stale already: a child's pose is
+        // only computed after its parent's is refreshed, and a transform that changes parent is marked stale.
         if (_world is not { Stale: false } world) return;
         world.Stale = true;
         if (_children == null) return;
