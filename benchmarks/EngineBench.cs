@@ -7,7 +7,8 @@ namespace Bench;
 /// <summary>
 /// The engine at sky scale: 120,000 objects (a pivot turned to a sky position, each with two behaviours that have
 /// no per-frame work, under one parent): making them, their first frame (Start), a frame over them when nothing
-/// moves (median of 300) and removing them with a scene change.
+/// moves (median of 300) and removing them with a scene change; and the managed memory the scene holds per object
+/// of that shape (with one idle behaviour).
 /// </summary>
 public sealed class EngineBench : IBenchGroup
 {
@@ -21,6 +22,11 @@ public sealed class EngineBench : IBenchGroup
         public Vector3 Direction;
 
         protected override void Awake() => Direction = Transform.Forward;
+    }
+
+    /// <summary>A behaviour with no hooks and no fields: what is left of an object is the engine's own share.</summary>
+    private sealed class Idle : Behaviour
+    {
     }
 
     private sealed class Label : Behaviour
@@ -62,6 +68,30 @@ public sealed class EngineBench : IBenchGroup
         SceneManager.LoadScene("Empty"); // destroys all of them
         report("unload_120k", watch.Elapsed.TotalMilliseconds, "ms");
         Game.Reset();
+
+        report("object_bytes", ObjectBytes(100_000), "B");
+    }
+
+    /// <summary>
+    /// Live managed bytes per object of pivots under one parent, each turned by its local rotation and carrying one
+    /// idle behaviour, measured after a full collection: with its share of the parent's child list (the registry's
+    /// list has grown to size in the runs before).
+    /// </summary>
+    private static double ObjectBytes(int count)
+    {
+        var root = new GameObject("Stars").Transform;
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        for (int i = 0; i < count; i++)
+        {
+            var go = new GameObject("Star");
+            go.Transform.SetParent(root, worldPositionStays: false);
+            go.Transform.LocalRotation = Rotations.Euler(i % 90, i * 0.003f % 360, 1);
+            go.AddComponent<Idle>();
+        }
+        long after = GC.GetTotalMemory(forceFullCollection: true);
+        GC.KeepAlive(root);
+        Game.Reset();
+        return (after - before) / (double)count;
     }
 
     private static void Create(int count)

@@ -231,6 +231,71 @@ public class LifecycleTests : EngineTest
         Assert.Same(bottom, GameObject.FindObjectOfType<Probe>());
     }
 
+    /// <summary>Writes its hooks to the trace under its type's name (several live on one object).</summary>
+    private abstract class Traced : Behaviour
+    {
+        protected override void Awake() => Trace.Add(GetType().Name + ".Awake");
+
+        protected override void OnEnable() => Trace.Add(GetType().Name + ".OnEnable");
+
+        protected override void OnDestroy() => Trace.Add(GetType().Name + ".OnDestroy");
+    }
+
+    private sealed class Adder : Traced
+    {
+        protected override void Awake()
+        {
+            base.Awake();
+            GameObject.AddComponent<Extra>();
+            DestroyImmediate(GetComponent<Victim>());
+        }
+    }
+
+    private sealed class Victim : Traced;
+
+    private sealed class Last : Traced;
+
+    private sealed class Extra : Traced;
+
+    [Fact]
+    public void Components_added_and_removed_by_a_waking_hook_are_woken_once_or_not_at_all()
+    {
+        var go = new GameObject("busy");
+        go.SetActive(false);
+        var adder = go.AddComponent<Adder>();
+        var victim = go.AddComponent<Victim>();
+        var last = go.AddComponent<Last>();
+
+        go.SetActive(true);
+
+        Assert.Equal(["Adder.Awake", "Extra.Awake", "Extra.OnEnable", "Adder.OnEnable", "Last.Awake", "Last.OnEnable"], Trace);
+        Assert.True(victim.IsDestroyed);
+        var extra = go.GetComponent<Extra>();
+        Assert.NotNull(extra);
+        Assert.Equal<Component>([go.Transform, adder, last, extra], go.GetComponents<Component>());
+    }
+
+    [Fact]
+    public void Components_keep_their_order_as_they_come_and_go()
+    {
+        var go = new GameObject("many", typeof(Quiet), typeof(Probe));
+        var quiet = go.GetComponent<Quiet>()!;
+        var probe = go.GetComponent<Probe>()!;
+        var more = Enumerable.Range(0, 5).Select(_ => go.AddComponent<Quiet>()).ToArray();
+
+        GameObject.DestroyImmediate(quiet);
+        GameObject.DestroyImmediate(more[2]);
+        var late = go.AddComponent<Probe>();
+
+        Assert.Equal<Component>([go.Transform, probe, more[0], more[1], more[3], more[4], late], go.GetComponents<Component>());
+        Assert.Same(more[0], go.GetComponent<Quiet>());
+        Assert.Equal([probe, late], go.GetComponents<Probe>());
+
+        GameObject.DestroyImmediate(go);
+        Assert.All(go.GetComponents<Component>(), c => Assert.True(c.IsDestroyed));
+        Assert.True(quiet.IsDestroyed && more[2].IsDestroyed);
+    }
+
     [Fact]
     public void Layer_stays_in_range()
     {

@@ -98,6 +98,53 @@ public class TransformTests : EngineTest
         Near(before + new Vector3(10, 0, 0), grandchild.Position);
     }
 
+    [Theory]
+    [InlineData(0b000)]
+    [InlineData(0b001)]
+    [InlineData(0b010)]
+    [InlineData(0b100)]
+    [InlineData(0b101)]
+    [InlineData(0b111)]
+    public void A_world_pose_follows_its_ancestors_whichever_poses_were_read_before(int readBefore)
+    {
+        var top = new GameObject("top").Transform;
+        var mid = new GameObject("mid").Transform;
+        var leaf = new GameObject("leaf").Transform;
+        mid.SetParent(top, false);
+        leaf.SetParent(mid, false);
+        mid.LocalPosition = new Vector3(0, 0, 1);
+        leaf.LocalPosition = new Vector3(0, 0, 1);
+        Transform[] chain = [top, mid, leaf];
+        for (int i = 0; i < chain.Length; i++)
+        {
+            if ((readBefore & (1 << i)) != 0) Near(new Vector3(0, 0, i), chain[i].Position);
+        }
+
+        top.LocalPosition = new Vector3(1, 0, 0);
+        top.LocalRotation = Rotations.Euler(0, 90, 0);
+        Near(new Vector3(3, 0, 0), leaf.Position);
+        Near(Vector3.UnitX, leaf.Forward);
+
+        // the leaf has been read now: a change in the middle must still reach it
+        mid.LocalPosition = new Vector3(0, 0, 3);
+        Near(new Vector3(5, 0, 0), leaf.Position);
+        Near(new Vector3(4, 0, 0), mid.Position);
+    }
+
+    [Fact]
+    public void A_child_read_before_follows_a_new_parent_whose_pose_was_never_read()
+    {
+        var (_, child) = Pair();
+        Near(new Vector3(3, 2, 3), child.Position);
+        var other = new GameObject("other").Transform;
+        child.SetParent(other, worldPositionStays: false);
+
+        other.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(0, 5, 1), child.Position);
+        other.LocalPosition = new Vector3(0, 6, 0);
+        Near(new Vector3(0, 6, 1), child.Position);
+    }
+
     [Fact]
     public void LookAt_turns_forward_toward_the_point()
     {

@@ -30,7 +30,7 @@ public abstract class EngineObject
         foreach (var go in World.Objects)
         {
             if (!includeInactive && !go.ActiveInHierarchy) continue;
-            foreach (var c in go.ComponentList)
+            foreach (var c in go.Components)
             {
                 if (c is T t) found.Add(t);
             }
@@ -44,7 +44,7 @@ public abstract class EngineObject
         foreach (var go in World.Objects)
         {
             if (!includeInactive && !go.ActiveInHierarchy) continue;
-            foreach (var c in go.ComponentList)
+            foreach (var c in go.Components)
             {
                 if (c is T t) return t;
             }

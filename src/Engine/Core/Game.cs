@@ -141,7 +141,7 @@ public static class Game
         foreach (var go in World.Objects)
         {
             if (!go.ActiveInHierarchy) continue;
-            foreach (var c in go.ComponentList)
+            foreach (var c in go.Components)
             {
                 if (c is Behaviour { Running: true } b && wants(b.Kind)) found.Add(b);
             }

@@ -8,11 +8,12 @@ public sealed class GameObject : EngineObject
     public const string DefaultTag = "Untagged";
 
     private string _name;
-    private int _layer;
+    private byte _layer; // 0..31; a byte leaves room in the object for the component count
     private bool _activeSelf = true;
 
-    /// <summary>Components in the order they were added; the transform is always first.</summary>
-    internal readonly List<Component> ComponentList = new(2);
+    /// <summary>Components in the order they were added, the transform first; slots from <see cref="_componentCount"/> on are empty.</summary>
+    private Component[] _components;
+    private int _componentCount;
 
     /// <summary>Position in <see cref="World.Objects"/> (swap-removed on destroy).</summary>
     internal int RegistryIndex = -1;
@@ -29,6 +30,8 @@ public sealed class GameObject : EngineObject
     {
         _name = name;
         Transform = new Transform();
+        // most objects get one component besides their transform
+        _components = new Component[2];
         Init();
     }
 
@@ -41,6 +44,7 @@ public sealed class GameObject : EngineObject
         _name = name;
         var transformType = components.FirstOrDefault(t => typeof(Transform).IsAssignableFrom(t)) ?? typeof(Transform);
         Transform = transformType == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(transformType)!;
+        _components = new Component[Math.Max(2, 1 + components.Length)];
         Init();
         foreach (var type in components)
         {
@@ -51,7 +55,7 @@ public sealed class GameObject : EngineObject
     private void Init()
     {
         Transform.GameObject = this;
-        ComponentList.Add(Transform);
+        AddToComponents(Transform);
         OwnScene = SceneManager.ActiveScene;
         ActiveInHierarchyCached = true;
         World.Register(this);
@@ -73,7 +77,7 @@ public sealed class GameObject : EngineObject
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             ArgumentOutOfRangeException.ThrowIfGreaterThan(value, 31);
-            _layer = value;
+            _layer = (byte)value;
         }
     }
 
@@ -123,23 +127,49 @@ public sealed class GameObject : EngineObject
     {
         if (Destroying) throw new InvalidOperationException($"Cannot add a component to destroyed object \"{_name}\".");
         c.GameObject = this;
-        ComponentList.Add(c);
+        AddToComponents(c);
         c.OnAttached();
+    }
+
+    internal int ComponentCount => _componentCount;
+
+    /// <summary>
+    /// The component at <paramref name="index"/>. Loops that run hooks index with a fresh <see cref="ComponentCount"/>
+    /// each step, as a hook may add or remove components.
+    /// </summary>
+    internal Component ComponentAt(int index) => _components[index];
+
+    /// <summary>The components as they are now, for loops that run no hooks (or copy it first).</summary>
+    internal ReadOnlySpan<Component> Components => new(_components, 0, _componentCount);
+
+    private void AddToComponents(Component c)
+    {
+        if (_componentCount == _components.Length) Array.Resize(ref _components, _components.Length * 2);
+        _components[_componentCount++] = c;
+    }
+
+    /// <summary>Takes <paramref name="c"/> out of the list; the later components move up one place.</summary>
+    internal void RemoveFromComponents(Component c)
+    {
+        int i = Array.IndexOf(_components, c, 0, _componentCount);
+        if (i < 0) return;
+        _componentCount--;
+        Array.Copy(_components, i + 1, _components, i, _componentCount - i);
+        _components[_componentCount] = null!;
     }
 
     public T? GetComponent<T>() where T : class
     {
-        var list = ComponentList;
-        for (int i = 0; i < list.Count; i++)
+        foreach (var c in Components)
         {
-            if (list[i] is T t) return t;
+            if (c is T t) return t;
         }
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in ComponentList)
+        foreach (var c in Components)
         {
             if (type.IsInstanceOfType(c)) return c;
         }
@@ -155,7 +185,7 @@ public sealed class GameObject : EngineObject
     public T[] GetComponents<T>() where T : class
     {
         var found = new List<T>();
-        foreach (var c in ComponentList)
+        foreach (var c in Components)
         {
             if (c is T t) found.Add(t);
         }
@@ -186,7 +216,7 @@ public sealed class GameObject : EngineObject
     private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in ComponentList)
+        foreach (var c in Components)
         {
             if (c is T t) found.Add(t);
         }
@@ -215,7 +245,7 @@ public sealed class GameObject : EngineObject
     public void SendMessage(string methodName, object? argument = null)
     {
         bool any = false;
-        foreach (var c in ComponentList.ToArray())
+        foreach (var c in Components.ToArray())
         {
             if (c is Behaviour b && MethodCache.TryCall(b, methodName, argument)) any = true;
         }

@@ -17,9 +17,11 @@ public class Transform : Component, IEnumerable<Transform>
     private Transform? _parent;
     private List<Transform>? _children;
 
-    private bool _dirty = true;
-    private Matrix4x4 _localToWorld;
-    private Quaternion _rotation;
+    /// <summary>
+    /// The cached world pose, made on the first world read: most transforms of a big scene (pivots turned by their
+    /// local rotation) are never read in world terms and so never pay for it.
+    /// </summary>
+    private WorldPose? _world;
 
     public Transform Root
     {
@@ -94,14 +96,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     // ---- World pose ----
 
-    public Matrix4x4 LocalToWorldMatrix
-    {
-        get
-        {
-            if (_dirty) Recompute();
-            return _localToWorld;
-        }
-    }
+    public Matrix4x4 LocalToWorldMatrix => Fresh().LocalToWorld;
 
     public Matrix4x4 WorldToLocalMatrix
     {
@@ -121,11 +116,7 @@ public class Transform : Component, IEnumerable<Transform>
 
     public Quaternion Rotation
     {
-        get
-        {
-            if (_dirty) Recompute();
-            return _rotation;
-        }
+        get => Fresh().Rotation;
         set => LocalRotation = _parent == null ? value : Quaternion.Conjugate(_parent.Rotation) * value;
     }
 
@@ -352,29 +343,43 @@ public class Transform : Component, IEnumerable<Transform>
 
     // ---- Cache ----
 
+    /// <summary>World values of a transform; recomputed on read once <see cref="Stale"/>.</summary>
+    private sealed class WorldPose
+    {
+        public Matrix4x4 LocalToWorld;
+        public Quaternion Rotation;
+        public bool Stale;
+    }
+
     private void MarkDirty()
     {
-        // A clean transform never has a dirty parent, so a dirty one already has a dirty subtree.
-        if (_dirty) return;
-        _dirty = true;
+        // Below a transform whose pose is stale or was never computed every pose is stale already: a child's pose is
+        // only computed after its parent's is refreshed, and a transform that changes parent is marked stale.
+        if (_world is not { Stale: false } world) return;
+        world.Stale = true;
         if (_children == null) return;
         foreach (var c in _children) c.MarkDirty();
     }
 
-    private void Recompute()
+    private WorldPose Fresh() => _world is { Stale: false } world ? world : Recompute();
+
+    private WorldPose Recompute()
     {
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
         local.Translation = _localPosition;
-        if (_parent == null)
+        var parent = _parent?.Fresh();
+        var world = _world ??= new WorldPose();
+        if (parent == null)
         {
-            _localToWorld = local;
-            _rotation = _localRotation;
+            world.LocalToWorld = local;
+            world.Rotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
-            _rotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            world.LocalToWorld = local * parent.LocalToWorld;
+            world.Rotation = Quaternion.Normalize(parent.Rotation * _localRotation);
         }
-        _dirty = false;
+        world.Stale = false;
+        return world;
     }
 }

@@ -131,10 +131,10 @@ internal static class World
 
     private static void RefreshComponents(GameObject go)
     {
-        var list = go.ComponentList;
-        for (int i = 0; i < list.Count; i++)
+        // a hook may add or remove components: index afresh each step
+        for (int i = 0; i < go.ComponentCount; i++)
         {
-            list[i].Refresh();
+            go.ComponentAt(i).Refresh();
         }
     }
 
@@ -226,7 +226,7 @@ internal static class World
     {
         if (c.IsDestroyed || c.GameObject.Destroying) return;
         c.TearDown();
-        c.GameObject.ComponentList.Remove(c);
+        c.GameObject.RemoveFromComponents(c);
         c.IsDestroyed = true;
     }
 
@@ -241,17 +241,16 @@ internal static class World
         }
         foreach (var go in doomed)
         {
-            var list = go.ComponentList;
-            for (int i = 0; i < list.Count; i++)
+            for (int i = 0; i < go.ComponentCount; i++)
             {
-                list[i].TearDown();
+                go.ComponentAt(i).TearDown();
             }
         }
         root.Transform.DetachFromParent();
         foreach (var go in doomed)
         {
             Unregister(go);
-            foreach (var c in go.ComponentList)
+            foreach (var c in go.Components)
             {
                 c.IsDestroyed = true;
             }
@@ -277,7 +276,7 @@ internal static class World
         {
             go.Destroying = true;
             go.IsDestroyed = true;
-            foreach (var c in go.ComponentList)
+            foreach (var c in go.Components)
             {
                 c.IsDestroyed = true;
             }
