@@ -1,4 +1,5 @@
 using Engine;
+using Color = Engine.Color;
 
 namespace StarrySky;
 
@@ -14,6 +15,12 @@ public sealed partial class UsingModels
     /// <summary>The red picture every star material shows in the expert look.</summary>
     public Texture2D? TextureRed;
 
+    /// <summary>What the expert look multiplies star colours by: red, kind to eyes used to the dark.</summary>
+    public static readonly Color ExpertStarTint = new(1, 1 / 5f, 1 / 6f);
+
+    /// <summary>The tint of the catalogue stars' markers in the current look.</summary>
+    public Color StarFieldTint => IsStandardMode ? Color.White : ExpertStarTint;
+
     /// <summary>The look chosen last: true standard, false expert.</summary>
     public bool IsStandardMode { get; private set; } = true;
 
@@ -25,6 +32,7 @@ public sealed partial class UsingModels
         ExpertMode?.SetActive(!b);
         for (int i = 0; i < StarsMaterials.Count; i++)
             StarsMaterials[i].Texture = b || TextureRed == null ? StarsTextures[i] : TextureRed;
+        if (BackgroundStarBatch.Instance is { } field) field.Points.Tint = StarFieldTint;
     }
 
     /// <summary>Adds a star material with its standard picture to the looks (once); it takes the current look.</summary>

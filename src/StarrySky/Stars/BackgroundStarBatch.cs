@@ -46,6 +46,7 @@ public sealed class BackgroundStarBatch : Behaviour
         batch.TrackVisibility = true;
         batch.Blend = BlendMode.Additive;
         batch.PointVisibilityChanged += OnPointVisibilityChanged;
+        batch.Tint = UsingModels.Instance?.StarFieldTint ?? Engine.Color.White;
         ApplySkyRotation();
     }
 

@@ -110,12 +110,14 @@ public static class ConstellationFigureTemplates
     {
         var white = SkyPictures.Get(BigStarLooks[0].Picture);
         if (white == null) return null;
+        var red = UsingModels.ExpertStarTint;
         return white.Adjusted(px =>
         {
             for (int i = 0; i < px.Length; i += 4)
             {
-                px[i + 1] = (byte)(px[i + 1] / 5);
-                px[i + 2] = (byte)(px[i + 2] / 6);
+                px[i] = (byte)(px[i] * red.R);
+                px[i + 1] = (byte)(px[i + 1] * red.G);
+                px[i + 2] = (byte)(px[i + 2] * red.B);
             }
         });
     }

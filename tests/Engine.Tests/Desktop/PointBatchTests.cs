@@ -21,6 +21,17 @@ public class PointBatchTests
     });
 
     [SkippableFact]
+    public void The_tint_multiplies_every_entrys_colour() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        b.Add(Vector3.UnitZ, 6, Color.White);
+        b.Tint = new Color(1, 0, 0);
+        var p = f.Render();
+        Assert.True(p[32, 24].R > 200 && p[32, 24].G < 30 && p[32, 24].B < 30);
+    });
+
+    [SkippableFact]
     public void The_objects_rotation_turns_every_point() => GlTestThread.Run(() =>
     {
         var f = new SceneFixture();

@@ -1,4 +1,5 @@
 using Engine;
+using Color = Engine.Color;
 
 namespace StarrySky.Tests.Constellations;
 
@@ -32,6 +33,7 @@ public class ShowModeTests : ConstellationTest
         var marker = orion.elementBigStars[0]!.GetComponentInChildren<MeshRenderer>()!.Material;
         var normal = marker.Texture;
 
+        var field = new GameObject("Star field").AddComponent<BackgroundStarBatch>();
         UISettings.Instance!.SetConsMode((int)mode);
 
         Assert.Equal(lines, Hub.ElementLinesParent!.GameObject.ActiveSelf);
@@ -41,10 +43,13 @@ public class ShowModeTests : ConstellationTest
         Assert.True(orion.elementBigStars[0]!.ActiveInHierarchy); // the stars stay in every mode
         Assert.Equal(standard, Hub.IsStandardMode);
         Assert.Same(standard ? normal : Hub.TextureRed, marker.Texture);
+        Assert.Equal(standard ? Color.White : UsingModels.ExpertStarTint, field.Points.Tint); // the catalogue stars too
+        Assert.Equal(field.Points.Tint, new GameObject("Later field").AddComponent<BackgroundStarBatch>().Points.Tint);
         Assert.Equal((int)mode, Prefs.GetInt(UISettings.CurrentConstellationShowModeKey, -1));
 
         UISettings.Instance.SetConsMode((int)UISettings.ConstellationShowMode.Standard);
         Assert.Same(normal, marker.Texture);
+        Assert.Equal(Color.White, BackgroundStarBatch.Instance!.Points.Tint);
         Assert.True(Hub.ElementLinesParent.GameObject.ActiveSelf);
         Assert.True(orion.TheModelRotationPivot!.GameObject.ActiveSelf);
     }

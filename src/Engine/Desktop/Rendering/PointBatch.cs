@@ -40,6 +40,9 @@ public sealed class PointBatch : Renderer
     /// <summary>Multiplies every entry's size (e.g. to follow the field of view).</summary>
     public float SizeScale { get; set; } = 1f;
 
+    /// <summary>Multiplies every entry's colour.</summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>0: entries are directions at infinite distance; otherwise they sit at this distance from the object.</summary>
     public float Radius { get; set; }
 
@@ -213,6 +216,7 @@ public sealed class PointBatch : Renderer
         Program.Set("mvp", mvp);
         Program.Set("sizeScale", SizeScale);
         Program.Set("atInfinity", Radius > 0 ? 0f : 1f);
+        Program.Set("tint", new Vector4(Tint.R, Tint.G, Tint.B, Tint.A));
         Rlgl.EnableVertexArray(vao);
         Gl.DrawArrays(Gl.Points, 0, count);
         Rlgl.DisableVertexArray();

@@ -11,6 +11,7 @@ internal static class PointShaders
         uniform mat4 mvp;
         uniform float sizeScale;
         uniform float atInfinity;
+        uniform vec4 tint;
         out vec4 fragColor;
         void main()
         {
@@ -21,7 +22,7 @@ internal static class PointShaders
             if (vertexTexCoord.y < 0.5 || size <= 0.0) p = vec4(2.0, 2.0, 2.0, 1.0); // outside the clip volume
             gl_Position = p;
             gl_PointSize = max(size, 1.0);
-            fragColor = vertexColor;
+            fragColor = vertexColor * tint;
         }
         """;
 
