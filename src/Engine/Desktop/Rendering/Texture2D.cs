@@ -99,6 +99,7 @@ public sealed class Texture2D
     /// <summary>A copy of the RGBA8 pixels, rows top-down (an <see cref="TextureFormat.Alpha8"/> picture is white).</summary>
     public byte[] CopyPixels()
     {
+        if (Format == TextureFormat.RGBA32 && pixels is { } held) return held.Span.ToArray();
         using var rgba = Rgba();
         return rgba.Span.ToArray();
     }
