@@ -5,29 +5,6 @@ namespace StarrySky.Tests.Sky;
 
 public class CameraMoveTests : SkyCameraTest
 {
-    /// <summary>A sky object at (altitude, azimuth): a pivot at the origin with its focus node on its local −z side.</summary>
-    private static CountingStar SkyObject(float altitude, float azimuth)
-    {
-        var star = Tappable("BackgroundStar", Vector3.Zero, radius: 0.01f);
-        star.Transform.LocalRotation = Rotations.Euler(altitude, azimuth, 1);
-        var focus = new GameObject("Focus").Transform;
-        focus.SetParent(star.Transform, false);
-        focus.LocalPosition = new Vector3(0, 0, -100);
-        star.MyStarInfo = new BasicStar.StarInfo { StarFoucsTransform = focus, DefualtDistance = 6, MaxDistance = 14, MinDistance = 4 };
-        return star;
-    }
-
-    private float DegreesFromView(Component target)
-    {
-        var toTarget = Vector3.Normalize(target.Transform.TransformDirection(new Vector3(0, 0, -1)));
-        return Rotations.Angle(Camera.Transform.Forward, toTarget);
-    }
-
-    private void Run(float seconds)
-    {
-        for (float t = 0; t < seconds - 1e-4f; t += Frame60) Step();
-    }
-
     [Fact]
     public void Looking_at_an_object_turns_the_view_to_it_then_levels_and_frees_control()
     {

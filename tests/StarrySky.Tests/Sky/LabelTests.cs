@@ -237,6 +237,22 @@ public class LabelTests : SkyCameraTest
         Assert.Equal(new Vector2(10000, 10000), button.RectTransformPoint!.AnchoredPosition);
     }
 
+    [Fact]
+    public void The_marks_icon_turns_the_view_to_the_selection()
+    {
+        Controller.InitCamera(-20, 0, 0);
+        Steps(1);
+        var star = SkyObject(15, 8);
+        screen.SelectBasicStar = star;
+        var button = SetUIPositionInMainButton.Instance!;
+        button.AddTargetObject(star.MyStarInfo.StarFoucsTransform!, "参宿四", 30, -35, null);
+        Steps(2);
+        Assert.True(DegreesFromView(star) > 5);
+        Click(button.ImageIcon!.LocalToScreenPoint(Vector2.Zero));
+        Run(1.2f);
+        Assert.True(DegreesFromView(star) < 1, $"{DegreesFromView(star)}° off");
+    }
+
     [Theory]
     [InlineData(270, 1, 1, 0.8f)] // square: straight right
     [InlineData(0, 1, 1, 1)] // straight up

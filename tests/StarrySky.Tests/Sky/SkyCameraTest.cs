@@ -88,6 +88,31 @@ public abstract class SkyCameraTest : IDisposable
     }
 
     /// <summary>A sky object with a collider at <paramref name="position"/>, tagged <paramref name="tag"/>.</summary>
+    /// <summary>A sky object at (altitude, azimuth): a pivot at the origin with its focus node on its local −z side.</summary>
+    protected static CountingStar SkyObject(float altitude, float azimuth)
+    {
+        var star = Tappable("BackgroundStar", Vector3.Zero, radius: 0.01f);
+        star.Transform.LocalRotation = Rotations.Euler(altitude, azimuth, 1);
+        var focus = new GameObject("Focus").Transform;
+        focus.SetParent(star.Transform, false);
+        focus.LocalPosition = new Vector3(0, 0, -100);
+        star.MyStarInfo = new BasicStar.StarInfo { StarFoucsTransform = focus, DefualtDistance = 6, MaxDistance = 14, MinDistance = 4 };
+        return star;
+    }
+
+    /// <summary>Degrees between the view direction and the direction of a sky object's pivot.</summary>
+    protected float DegreesFromView(Component target)
+    {
+        var toTarget = Vector3.Normalize(target.Transform.TransformDirection(new Vector3(0, 0, -1)));
+        return Rotations.Angle(Camera.Transform.Forward, toTarget);
+    }
+
+    /// <summary>Steps frames of 1/60 s for <paramref name="seconds"/>.</summary>
+    protected void Run(float seconds)
+    {
+        for (float t = 0; t < seconds - 1e-4f; t += Frame60) Step();
+    }
+
     protected static CountingStar Tappable(string tag, Vector3 position, float radius = 0.5f)
     {
         var go = new GameObject("Tappable " + tag) { Tag = tag };
