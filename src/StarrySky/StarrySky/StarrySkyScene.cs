@@ -72,17 +72,8 @@ public static class StarrySkyScene
     /// <summary>The sky screen: its canvas, the full-screen anchor of world points, the labels' layer and the info panel.</summary>
     private static void BuildScreen(Camera camera, UsingModels hub)
     {
-        var canvas = UIFactory.Canvas("SkyCanvas");
-        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
-        var names = UIFactory.Stretched("PanelMainUIName", anchor);
-        var go = new GameObject(nameof(UIStarrySkyActivity));
-        var screen = go.AddComponent<UIStarrySkyActivity>();
-        screen.MainCamera = camera;
-        screen.MyCanvas = canvas;
-        screen.StandardAnchor = anchor;
-        screen.PanelMainUIName = names;
-        SkyLabelTemplates.BuildInto(screen);
+        var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
-        SkyInfoOverlay.Build(canvas.Transform, camera);
+        SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
     }
 }

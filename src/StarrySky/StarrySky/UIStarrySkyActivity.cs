@@ -12,6 +12,21 @@ public sealed class UIStarrySkyActivity : Behaviour
 
     public static UIStarrySkyActivity? Instance;
 
+    /// <summary>A sky screen for <paramref name="camera"/>: its canvas, the full-screen anchor of world points, the labels'
+    /// layer, and the selection mark, name button and arrow on it.</summary>
+    public static UIStarrySkyActivity Create(Camera camera)
+    {
+        var canvas = UIFactory.Canvas("SkyCanvas");
+        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
+        var screen = new GameObject(nameof(UIStarrySkyActivity)).AddComponent<UIStarrySkyActivity>();
+        screen.MainCamera = camera;
+        screen.MyCanvas = canvas;
+        screen.StandardAnchor = anchor;
+        screen.PanelMainUIName = UIFactory.Stretched("PanelMainUIName", anchor);
+        SkyLabelTemplates.BuildInto(screen);
+        return screen;
+    }
+
     /// <summary>The sky camera.</summary>
     public Camera? MainCamera;
 

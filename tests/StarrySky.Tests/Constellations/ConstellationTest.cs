@@ -49,15 +49,7 @@ public abstract class ConstellationTest : IDisposable
         data.AddComponent<AddStarAndLineFromXML>();
         data.AddComponent<GetConstellationInfo>();
 
-        var canvas = UIFactory.Canvas("SkyCanvas");
-        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
-        var names = UIFactory.Stretched("PanelMainUIName", anchor);
-        SkyScreen = new GameObject("Sky screen").AddComponent<UIStarrySkyActivity>();
-        SkyScreen.MainCamera = Camera;
-        SkyScreen.MyCanvas = canvas;
-        SkyScreen.StandardAnchor = anchor;
-        SkyScreen.PanelMainUIName = names;
-        SkyLabelTemplates.BuildInto(SkyScreen);
+        SkyScreen = UIStarrySkyActivity.Create(Camera);
     }
 
     protected Camera Camera { get; }

@@ -11,15 +11,7 @@ public class LabelTests : SkyCameraTest
     public LabelTests()
     {
         SkyLabelTemplates.Register();
-        var canvas = UIFactory.Canvas("SkyCanvas");
-        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
-        var names = UIFactory.Stretched("PanelMainUIName", anchor);
-        screen = new GameObject("Sky screen").AddComponent<UIStarrySkyActivity>();
-        screen.MainCamera = Camera;
-        screen.MyCanvas = canvas;
-        screen.StandardAnchor = anchor;
-        screen.PanelMainUIName = names;
-        SkyLabelTemplates.BuildInto(screen);
+        screen = UIStarrySkyActivity.Create(Camera);
         Step();
     }
 

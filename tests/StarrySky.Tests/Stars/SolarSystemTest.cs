@@ -39,15 +39,7 @@ public abstract class SolarSystemTest : IDisposable
     protected UIStarrySkyActivity SkyScreen()
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var canvas = UIFactory.Canvas("SkyCanvas");
-        var anchor = UIFactory.Stretched("StandardAnchor", canvas.Transform);
-        var screen = new GameObject("Sky screen").AddComponent<UIStarrySkyActivity>();
-        screen.MainCamera = camera;
-        screen.MyCanvas = canvas;
-        screen.StandardAnchor = anchor;
-        screen.PanelMainUIName = UIFactory.Stretched("PanelMainUIName", anchor);
-        SkyLabelTemplates.BuildInto(screen);
-        return screen;
+        return UIStarrySkyActivity.Create(camera);
     }
 
     protected List<string> Errors { get; } = new();
