@@ -23,7 +23,7 @@ import skyfigures  # noqa: E402
 from sky import SOLAR_TERMS, Boundaries  # noqa: E402
 from stellarium import Stellarium  # noqa: E402
 
-DATA = "src/StarrySky/Data"
+DATA = "src/StarrySky/Packaged"
 CHECKS = "tools/content/checks"
 CHECKED = (32, 36)  # Orion, and Carina cut from the Argo drawing
 

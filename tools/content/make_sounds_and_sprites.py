@@ -34,7 +34,7 @@ def report(name, x):
 
 def main(argv):
     repo = Path(argv[1])
-    data = repo / "src" / "StarrySky" / "Data"
+    data = repo / "src" / "StarrySky" / "Packaged"
     sound_dir = data / "Sound"
     sky_dir = data / "Textures" / "Sky"
     clear(sound_dir, "*.wav", "*.ogg")

@@ -1,6 +1,6 @@
 """The solar terms' sounds: one short scene of each season, played on a term's customs page.
 
-usage: solar_term_sounds.py REPO     writes src/StarrySky/Data/Sound/SolarTerms/{spring,summer,autumn,winter}.ogg
+usage: solar_term_sounds.py REPO     writes src/StarrySky/Packaged/Sound/SolarTerms/{spring,summer,autumn,winter}.ogg
 
 Synthesized from formulas and seeded noise (numpy only), like the interface sounds: spring birdsong over a soft
 breeze, summer cicadas, autumn crickets in the wind, winter wind with a far temple bell. 6 s each, mono,
@@ -84,7 +84,7 @@ SEASONS = {"spring": spring, "summer": summer, "autumn": autumn, "winter": winte
 
 
 def main(argv):
-    out = Path(argv[1]) / "src" / "StarrySky" / "Data" / "Sound" / "SolarTerms"
+    out = Path(argv[1]) / "src" / "StarrySky" / "Packaged" / "Sound" / "SolarTerms"
     with tempfile.TemporaryDirectory() as scratch:
         for index, (name, make) in enumerate(SEASONS.items()):
             rng = np.random.default_rng(2400 + index)

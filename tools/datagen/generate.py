@@ -14,7 +14,7 @@ import texts
 from d3celestial import D3Celestial
 from stellarium import Stellarium
 
-DATA = "src/StarrySky/Data"
+DATA = "src/StarrySky/Packaged"
 TEXTS = "tools/texts"
 
 

@@ -10,13 +10,13 @@ from fontTools import subset
 from fontTools.ttLib import TTFont
 
 SC_FACE = 2
-OUT_DIR = "src/StarrySky/Data/Fonts"
+OUT_DIR = "src/StarrySky/Packaged/Fonts"
 OUT_NAME = "NotoSansSC-Subset.otf"
 LICENSE_NAME = "OFL.txt"
 
 SCANNED = [
     ("src/StarrySky", ("*.cs",)),
-    ("src/StarrySky/Data", ("*.csv", "*.xml", "*.txt")),
+    ("src/StarrySky/Packaged", ("*.csv", "*.xml", "*.txt")),
     ("tools/texts", ("*",)),
 ]
 

@@ -10,7 +10,7 @@ public abstract class UITest : EngineTest, IDisposable
 
     protected UITest()
     {
-        PackagedData.Root = Path.Combine(RepoFiles.Root, "src/StarrySky/Data");
+        PackagedData.Root = Path.Combine(RepoFiles.Root, "src/StarrySky/Packaged");
         Input.Reset();
         EventSystem.Reset();
         UISystem.Reset();

@@ -12,7 +12,7 @@ public abstract class ToolkitTest : IDisposable
     protected ToolkitTest()
     {
         Game.Reset(userFolder);
-        PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Data");
+        PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
         Input.Reset();
         EventSystem.Reset();
         BTool.Reset();

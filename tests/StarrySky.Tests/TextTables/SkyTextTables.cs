@@ -41,7 +41,7 @@ public sealed class SkyTextTables
 
     public static readonly string RepositoryRoot = FindRepositoryRoot();
 
-    public static string DataPath(string table) => Path.Combine(RepositoryRoot, "src", "StarrySky", "Data", table);
+    public static string DataPath(string table) => Path.Combine(RepositoryRoot, "src", "StarrySky", "Packaged", table);
 
     /// <summary>Rows of the constellation table below its title line, cut by the table tokenizer.</summary>
     public IReadOnlyList<string[]> ConstellationRows { get; }

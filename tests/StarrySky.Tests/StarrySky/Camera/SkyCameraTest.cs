@@ -18,7 +18,7 @@ public abstract class SkyCameraTest : IDisposable
     protected SkyCameraTest()
     {
         Game.Reset(userFolder);
-        PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Data");
+        PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
         Input.Reset();
         EventSystem.Reset();
         Physics2D.Reset();

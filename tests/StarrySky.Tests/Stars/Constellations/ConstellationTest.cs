@@ -57,7 +57,7 @@ public abstract class ConstellationTest : IDisposable
     protected UIStarrySkyActivity SkyScreen { get; }
     protected List<string> Logged { get; } = new();
 
-    public static string DataRoot => Path.Combine(RepoRoot(), "src/StarrySky/Data");
+    public static string DataRoot => Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
 
     private static string RepoRoot()
     {

@@ -24,7 +24,7 @@ public abstract class SolarSystemTest : IDisposable
     protected SolarSystemTest()
     {
         Game.Reset(folder);
-        PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Data");
+        PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
         UIStarrySkyActivity.Instance = null;
         Log.Written += Capture;
         SetSky("2027-07-15T13:30:00Z", 114.30f, 30.59f);
