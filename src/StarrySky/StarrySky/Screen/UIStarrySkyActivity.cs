@@ -10,7 +10,9 @@ public sealed class UIStarrySkyActivity : Behaviour
 {
     public enum ViewState { Starry = 0, LookAt = 1, Gyro = 2, Search = 3, Photo = 4, Set = 5 }
 
-    public static UIStarrySkyActivity? Instance;
+    public static UIStarrySkyActivity? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UIStarrySkyActivity> Slot = new();
 
     /// <summary>A sky screen for <paramref name="camera"/>: its canvas, the full-screen anchor of world points, the labels'
     /// layer, and the selection mark, name button and arrow on it.</summary>
@@ -59,7 +61,7 @@ public sealed class UIStarrySkyActivity : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not { IsDestroyed: false }) Instance = this;
+        Slot.Claim(this);
         SetViewState(currentViewState);
     }
 
@@ -78,7 +80,7 @@ public sealed class UIStarrySkyActivity : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     public void SetViewState(ViewState vs)
@@ -159,15 +161,7 @@ public sealed class UIStarrySkyActivity : Behaviour
     {
         if (f >= 15) ShowHill();
         else HideHill();
-        if (UsingModels.Instance is not { } hub) return;
-        float limit = UsingModels.defaultStarBrightness + (30 - f) / 10;
-        var all = hub.AllStarsList;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var o = all[i];
-            bool shown = o.GetBrightness() <= limit;
-            if (o.GameObject.ActiveSelf != shown) o.GameObject.SetActive(shown);
-        }
+        UsingModels.Instance?.ShowObjectsUpTo(UsingModels.defaultStarBrightness + (30 - f) / 10);
     }
 
     private void ShowHill()
