@@ -6,7 +6,7 @@ namespace StarrySky;
 /// <summary>
 /// The sky screen: its view state, the user's selection, and the canvas the sky's labels live on.
 /// </summary>
-public sealed class UIStarrySkyActivity : Behaviour
+public sealed partial class UIStarrySkyActivity : Behaviour
 {
     public enum ViewState { Starry = 0, LookAt = 1, Gyro = 2, Search = 3, Photo = 4, Set = 5 }
 
@@ -83,12 +83,6 @@ public sealed class UIStarrySkyActivity : Behaviour
         Slot.Release(this);
     }
 
-    public void SetViewState(ViewState vs)
-    {
-        oldViewState = currentViewState;
-        currentViewState = vs;
-    }
-
     /// <summary>Makes <paramref name="c"/> the single selection; the previous one is unselected.</summary>
     public void AddOneConstellation(BasicStar c)
     {
@@ -109,6 +103,7 @@ public sealed class UIStarrySkyActivity : Behaviour
         c.MainStateSelect();
         if (c.ClickSoundOrStarsSound()) SoundEmitter.Instance?.PlayClickAudio();
         else SoundEmitter.Instance?.PlayStarEffectAudio(c.GetStarCount());
+        ShowFocusStar(c);
         SelectionChanged?.Invoke(c);
     }
 
@@ -161,8 +156,11 @@ public sealed class UIStarrySkyActivity : Behaviour
     {
         if (f >= 15) ShowHill();
         else HideHill();
-        UsingModels.Instance?.ShowObjectsUpTo(UsingModels.defaultStarBrightness + (30 - f) / 10);
+        ShowStarsUpTo(UsingModels.defaultStarBrightness + (30 - f) / 10);
     }
+
+    /// <summary>Every object is shown exactly when its magnitude is at most <paramref name="limit"/> (the star field draws its stars up to it).</summary>
+    public void ShowStarsUpTo(float limit) => UsingModels.Instance?.ShowObjectsUpTo(limit);
 
     private void ShowHill()
     {

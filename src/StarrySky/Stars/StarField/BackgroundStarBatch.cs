@@ -132,7 +132,7 @@ public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
     {
         int i = AddEntry(record);
         batch.Add(EquatorialDirection(record.ra, record.dec), 0, Engine.Color.White, false, record.mag);
-        ShowMarker(i, true, BasicStarGeneral.StarMeshType(record.mag), BasicStarGeneral.MarkerOffsetScale(record.mag));
+        ShowPlainMarker(i);
         return i;
     }
 
@@ -215,8 +215,14 @@ public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
         if ((uint)index >= (uint)count || objects[index] != star) return;
         objects[index] = null;
         made.Remove(star);
-        var record = records[index];
-        ShowMarker(index, true, BasicStarGeneral.StarMeshType(record.mag), BasicStarGeneral.MarkerOffsetScale(record.mag));
+        ShowPlainMarker(index);
+    }
+
+    /// <summary>The marker of a star without an object: the look of its magnitude, hidden while the look-at view hides such stars.</summary>
+    private void ShowPlainMarker(int index)
+    {
+        float mag = records[index].mag;
+        ShowMarker(index, !starsWithoutObjectsHidden, BasicStarGeneral.StarMeshType(mag), BasicStarGeneral.MarkerOffsetScale(mag));
     }
 
     /// <summary>The look of a marker of the type on a star of magnitude <paramref name="mag"/>.</summary>
@@ -245,6 +251,17 @@ public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
     // the batch keeps eight bits a channel
     private static bool SameIn8Bits(Engine.Color a, Engine.Color b) =>
         MathF.Abs(a.R - b.R) < 0.5f / 255 && MathF.Abs(a.G - b.G) < 0.5f / 255 && MathF.Abs(a.B - b.B) < 0.5f / 255 && MathF.Abs(a.A - b.A) < 0.5f / 255;
+
+    /// <summary>Hides (or shows again) the markers of every star that has no object, as the look-at view wants.</summary>
+    public void HideStarsWithoutObjects(bool hidden)
+    {
+        if (starsWithoutObjectsHidden == hidden) return;
+        starsWithoutObjectsHidden = hidden;
+        for (int i = 0; i < count; i++)
+            if (!HasObject(i)) ShowPlainMarker(i);
+    }
+
+    private bool starsWithoutObjectsHidden;
 
     public bool IsInView(int index) => batch.IsPointInView(index);
 

@@ -91,4 +91,17 @@ public class StarFieldDataTests : SkyTest
         Assert.True(Batch.IsMarkerShown(i));
         Assert.NotSame(star, Hub.NameBasicStarDictionary[Sirius]); // a new object, on first use again
     }
+
+    [Fact]
+    public void The_look_at_view_hides_the_stars_without_objects_and_gives_them_back_after_it()
+    {
+        int plain = Add("HIP 5", 5f), made = Add(Sirius, -1.44f);
+        VisibilityPass();
+        Batch.StarAt(made);
+        Batch.HideStarsWithoutObjects(true);
+        int later = Add("HIP 6", 6f, 7f);
+        Assert.Equal((false, true, false), (Batch.IsMarkerShown(plain), Batch.IsMarkerShown(made), Batch.IsMarkerShown(later)));
+        Batch.HideStarsWithoutObjects(false);
+        Assert.True(Batch.IsMarkerShown(plain) && Batch.IsMarkerShown(later));
+    }
 }
