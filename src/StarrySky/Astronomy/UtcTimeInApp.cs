@@ -19,4 +19,7 @@ public static class UtcTimeInApp
             _ => DateTime.SpecifyKind(value, DateTimeKind.Utc),
         };
     }
+
+    /// <summary>The device's own clock, for what follows the real day rather than the sky's (the horoscope's "today").</summary>
+    public static DateTime DeviceUtcNow => DateTime.UtcNow;
 }
