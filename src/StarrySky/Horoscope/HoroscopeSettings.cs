@@ -92,6 +92,9 @@ public sealed record HoroscopeSettings
 
     public bool FortuneSetUp => host.Length > 0 && appcode.Length > 0;
 
+    /// <summary>The fortune service is a local one (needing no network).</summary>
+    public bool FortuneOnThisMachine => Uri.TryCreate(host, UriKind.Absolute, out var uri) && IsLoopback(uri);
+
     public bool PairSetUp => HoroscopePairURL.Length > 0 && HoroscopePairKey.Length > 0;
 
     /// <summary>

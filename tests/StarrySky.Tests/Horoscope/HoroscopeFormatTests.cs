@@ -170,3 +170,21 @@ public class HoroscopeFormatTests
         Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(reply.ToJsonString()).RootElement.ValueKind);
     }
 }
+
+public class FakeRepliesFontTests
+{
+    [Fact]
+    public void TheFakesReadingsShowInTheAppFont()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(dir!.FullName, "StarrySky.slnx"))) dir = dir.Parent;
+        var font = Engine.Font.Load(Path.Combine(dir.FullName, "src/StarrySky/Packaged", Engine.Font.DefaultPath));
+        var texts = UserDataForHoroscope.ConstellationNamesPinyin.Select(FakeReplies.Fortune)
+            .Concat(UserDataForHoroscope.ConstellationNames.Select(n => FakeReplies.Pair(n, "双鱼")));
+        foreach (var text in texts)
+            Assert.Empty(font.MissingCharacters(JsonNode.Parse(text)!.ToJsonString(new JsonSerializerOptions
+            {
+                Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            })));
+    }
+}
