@@ -6,23 +6,25 @@ namespace StarrySky;
 /// The sky settings: the constellation show modes (how much of the figures is drawn). On the desktop the number keys
 /// 1 to 5 choose the five modes in the sky view.
 /// </summary>
-public sealed class UISettings : Behaviour
+public sealed partial class UISettings : Behaviour
 {
     public enum ConstellationShowMode { Standard = 0, ConsAndStar = 1, LineAndStar = 2, OnlyStar = 3, Expert = 4 }
 
     public const string CurrentConstellationShowModeKey = "CurrentConstellationShowMode";
 
-    public static UISettings? Instance;
+    public static UISettings? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UISettings> Slot = new();
 
     public ConstellationShowMode CurrentConstellationShowMode;
 
     private static readonly KeyCode[] ModeKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
 
-    protected override void Awake() => Instance ??= this;
+    protected override void Awake() => Slot.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     protected override void Update()
