@@ -5,7 +5,7 @@ namespace Engine;
 /// is logged once in full; repeats are counted and summed up at shutdown. A hook that fails
 /// <see cref="StopAfter"/> frames in a row will not recover: the app is stopped as failed.
 /// </summary>
-internal static class HookFailures
+public static class HookFailures
 {
     public const int StopAfter = 120;
 
@@ -15,7 +15,7 @@ internal static class HookFailures
     /// <summary>True once a hook has failed too often in a row.</summary>
     public static bool Stopped { get; private set; }
 
-    public static void Run(FramePhase phase, Action? hook)
+    internal static void Run(FramePhase phase, Action? hook)
     {
         if (hook == null) return;
         try
@@ -46,7 +46,7 @@ internal static class HookFailures
     }
 
     /// <summary>One line for each kind that came back, with its count.</summary>
-    public static void Summarize()
+    internal static void Summarize()
     {
         foreach (var (kind, count) in Kinds)
         {
@@ -55,7 +55,7 @@ internal static class HookFailures
         Kinds.Clear();
     }
 
-    public static void Reset()
+    internal static void Reset()
     {
         Kinds.Clear();
         InARow.Clear();

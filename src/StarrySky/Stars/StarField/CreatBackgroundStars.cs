@@ -32,20 +32,16 @@ public sealed class CreatBackgroundStars : Behaviour
         BackgroundStarBatch.Instance?.Reserve(ListStar.Count);
 
         var figureNames = new HashSet<string>(AddStarAndLineFromXML.elementStarNameList, StringComparer.Ordinal);
-        int figures = 0;
         foreach (var star in ListStar)
         {
-            if (figureNames.Contains(star.name) && !InScene(star.name) && Create(star)) figures++;
+            if (figureNames.Contains(star.name) && !InScene(star.name)) Create(star);
         }
-        Log.Info("Creat background stars that constellation require: " + figures);
         UsingModels.CreatConstellationElementStarsComplate = true;
 
-        int bright = 0;
         foreach (var star in ListStar)
         {
-            if (star.mag <= UsingModels.defaultStarBrightness && !InScene(star.name) && Create(star)) bright++;
+            if (star.mag <= UsingModels.defaultStarBrightness && !InScene(star.name)) Create(star);
         }
-        Log.Info("Creat background stars liangdu < 5: " + bright);
         BrightStarsCreated = true;
         StartCoroutine(CreateFaintStars());
     }

@@ -46,8 +46,7 @@ public class CreatBackgroundStarsTests : SkyTest
         Assert.True(UsingModels.CreatConstellationElementStarsComplate);
         Assert.True(CreatBackgroundStars.BrightStarsCreated);
         Assert.Equal(["figure", "天狼星、天狼@Sirius", "HIP 9"], Hub.AllStarsList.Cast<BasicStarGeneral>().Select(s => s.namecn));
-        Assert.Contains("Info: Creat background stars that constellation require: 1", Logged);
-        Assert.Contains("Info: Creat background stars liangdu < 5: 2", Logged);
+        Assert.DoesNotContain(Logged, l => l.Contains("Creat background stars")); // progress is not news for the log
         Assert.False(Star("figure")!.GameObject.ActiveSelf); // fainter than 9: made for its figure, hidden
         Assert.True(Star("HIP 9")!.GameObject.ActiveSelf);
         Assert.Null(Star("HIP 901"));
