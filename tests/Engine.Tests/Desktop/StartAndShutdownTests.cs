@@ -52,7 +52,6 @@ public class StartAndShutdownTests : EngineTest
             Log.Info("the disk is full");
             Prefs.SetInt("kept", 1);
             Game.Shutdown();
-            DesktopApp.ShutDown();
         }
         finally
         {
