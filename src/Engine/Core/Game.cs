@@ -160,6 +160,7 @@ public static class Game
         Prefs.Reset();
         PackagedData.Reset();
         PersistentData.Reset();
+        SingletonSlots.ClearAll();
         Log.Close();
         HookFailures.Reset();
         InputPhase = null;
