@@ -17,6 +17,7 @@ public sealed record SkyStartOptions
           --lat DEG --lon DEG      the observer's place, north and east positive
           --look ALT,AZ            the first view: altitude and azimuth (from north through east) in degrees
           --fov DEG                the first vertical field of view in degrees (default 30)
+          --select NAME            start with that object selected and its details open (Chinese or English name)
         """;
 
     public const float DefaultFieldOfView = 30;
@@ -30,6 +31,9 @@ public sealed record SkyStartOptions
     public Vector2 Look { get; init; } = new(30, 180);
 
     public float FieldOfView { get; init; } = DefaultFieldOfView;
+
+    /// <summary>The object to open at the start (<c>--select</c>), as typed until the app resolves it to its lookup key.</summary>
+    public string? Select { get; init; }
 
     /// <summary>The camera rotation that looks at <see cref="Look"/>: pitch −altitude (positive looks down), yaw azimuth + 180.</summary>
     public Quaternion LookRotation => Rotations.Euler(new Vector3(-Look.X, Look.Y + 180, 0));
@@ -48,7 +52,7 @@ public sealed record SkyStartOptions
         {
             string arg = args[i];
             string name = arg.Split('=', 2)[0];
-            if (name is not ("--time" or "--look" or "--fov" or PlaceOptions.Latitude or PlaceOptions.Longitude))
+            if (name is not ("--time" or "--look" or "--fov" or "--select" or PlaceOptions.Latitude or PlaceOptions.Longitude))
             {
                 rest.Add(arg);
                 continue;
@@ -72,6 +76,9 @@ public sealed record SkyStartOptions
                 case "--fov":
                     if (!TryParseFieldOfView(value, out float fov, out error)) return false;
                     options = options with { FieldOfView = fov };
+                    break;
+                case "--select":
+                    options = options with { Select = value };
                     break;
                 default: // the place: checked above, read by the location service from the command line
                     break;

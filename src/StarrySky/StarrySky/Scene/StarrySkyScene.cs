@@ -75,5 +75,8 @@ public static class StarrySkyScene
         var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
+        UIDetailTemplates.Build(screen);
+        TakeOnePhoto.Build(screen);
+        if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
     }
 }

@@ -6,7 +6,7 @@ namespace StarrySky;
 /// <summary>
 /// The sky screen: its view state, the user's selection, and the canvas the sky's labels live on.
 /// </summary>
-public sealed class UIStarrySkyActivity : Behaviour
+public sealed partial class UIStarrySkyActivity : Behaviour
 {
     public enum ViewState { Starry = 0, LookAt = 1, Gyro = 2, Search = 3, Photo = 4, Set = 5 }
 
@@ -85,6 +85,7 @@ public sealed class UIStarrySkyActivity : Behaviour
     {
         oldViewState = currentViewState;
         currentViewState = vs;
+        LeaveLookAtIfLeft(oldViewState, vs);
     }
 
     /// <summary>Makes <paramref name="c"/> the single selection; the previous one is unselected.</summary>
