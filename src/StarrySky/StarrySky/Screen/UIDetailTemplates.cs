@@ -36,7 +36,11 @@ public static class UIDetailTemplates
     public static UIDetail Build(UIStarrySkyActivity screen)
     {
         var canvas = screen.MyCanvas!.RectTransform;
-        screen.UIStarry = Group("UIStarry", canvas, "BottomNameButton").GameObject;
+        if (screen.UIStarry?.Transform is RectTransform starry)
+        {
+            if (canvas.Find("BottomNameButton") is { } bottom) bottom.SetParent(starry, false);
+        }
+        else screen.UIStarry = Group("UIStarry", canvas, "BottomNameButton").GameObject;
         if (screen.PanelMainUIName != null)
             screen.ModelMainSelectView = Group("ModelMainSelectView", screen.PanelMainUIName, "ButtonConstellationName", "ArrowParent").GameObject;
         screen.ModelLookAtView = LookAtHint(canvas).GameObject;

@@ -1,123 +1,96 @@
-using System.Collections;
-using Engine;
-
 namespace StarrySky;
 
 /// <summary>
-/// The sky screen's way into the look-at view of the selection and back: the other objects step aside, the detail
-/// panel is filled, the camera flies. Leaving the look-at view by any path brings the camera back at once.
+/// Entering and leaving the look-at view: the objects' looks, the light and the Moon's phase shadow. The camera's
+/// flights and the detail panel plug in through the hooks below.
 /// </summary>
 public sealed partial class UIStarrySkyActivity
 {
-    /// <summary>The sky view's controls.</summary>
-    public GameObject? UIStarry;
+    /// <summary>The camera's flight into the look-at view (at once when <paramref name="quickly"/>).</summary>
+    partial void OpenCameraLookAt(bool quickly);
 
-    /// <summary>The selection's controls in the sky view (its mark, name button and arrow).</summary>
-    public GameObject? ModelMainSelectView;
+    /// <summary>The camera's return to the sky view (at once when <paramref name="quickly"/>).</summary>
+    partial void OpenCameraMain(bool quickly);
 
-    /// <summary>The look-at view's controls (back and photo buttons).</summary>
-    public GameObject? ModelLookAtView;
+    /// <summary>Fills the detail panel for the selected object.</summary>
+    partial void FillDetailPanel(BasicStar selected);
 
-    /// <summary>The detail panel's container.</summary>
-    public GameObject? UIDetailVisible;
+    /// <summary>The detail button: the animated entry into the look-at view.</summary>
+    public void SetViewStateLookAt() => EnterLookAt(quickly: false);
 
-    public UIDetail? m_UIDetail;
+    /// <summary>The immediate entry (content screens jump straight into it).</summary>
+    public void SetViewStateLookAtQuickly() => EnterLookAt(quickly: true);
 
-    /// <summary>The photo flow.</summary>
-    public TakeOnePhoto? top;
-
-    /// <summary>The camera image is behind the sky.</summary>
-    public bool IsARState;
-
-    /// <summary>Seconds after an entry or a return at which the lights change.</summary>
-    public const float LookAtLightDelay = 1;
-
-    private int lightGeneration;
-
-    /// <summary>The detail button: the animated entry into the look-at view of the selection.</summary>
-    public void SetViewStateLookAt() => EnterLookAt(animated: true);
-
-    /// <summary>The immediate entry (a jump from another screen, a start option).</summary>
-    public void SetViewStateLookAtQuickly() => EnterLookAt(animated: false);
-
-    private void EnterLookAt(bool animated)
+    private void EnterLookAt(bool quickly)
     {
-        if (SelectBasicStar is not { } selected || ViewCameraController.Instance is not { } camera) return;
-        if (camera.InLookAt && currentViewState == ViewState.LookAt) return;
-        if (UsingModels.Instance is { } hub)
-            foreach (var o in hub.AllStarsList)
-                if (o != selected) o.LookAtStateUnselect();
-        selected.LookAtStateSelect();
-        m_UIDetail?.AddAllInfo(selected);
-        UIStarry?.SetActive(false);
+        CloseGyro();
+        CancelInvoke(nameof(SetViewStateMainSuccess));
+        MarkObjects(lookAt: true);
+        if (SelectBasicStar != null) FillDetailPanel(SelectBasicStar);
         SetViewState(ViewState.LookAt);
-        if (animated)
-        {
-            camera.OpenLookAtState(selected);
-            StartCoroutine(AfterLights(++lightGeneration, UsingModels.LightState.PointLight, LookAtLightDelay));
-        }
-        else
-        {
-            camera.OpenLookAtStateQuickly(selected);
-            ++lightGeneration;
-            SetLookAtLights(UsingModels.LightState.PointLight);
-        }
-    }
-
-    /// <summary>The detail panel's back button and Esc: the animated return to the sky view.</summary>
-    public void SetViewStateMain() => ReturnToMain(animated: true);
-
-    /// <summary>The immediate return (back to a calling screen).</summary>
-    public void SetViewStateMainQuickly() => ReturnToMain(animated: false);
-
-    private void ReturnToMain(bool animated)
-    {
-        var camera = ViewCameraController.Instance;
-        // the camera first, so that the change of view state below finds it already leaving
-        if (animated) camera?.OpenMainStateLine();
-        else camera?.OpenMainStateLineQuikly();
-        if (currentViewState == ViewState.LookAt) SetViewState(ViewState.Starry);
-        UsingModels.Instance?.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Visible);
-        if (animated) StartCoroutine(AfterLights(++lightGeneration, UsingModels.LightState.SunLight, LookAtLightDelay));
-        else
-        {
-            ++lightGeneration;
-            SetLookAtLights(UsingModels.LightState.SunLight);
-        }
-    }
-
-    /// <summary>Called on every change of view state: leaving the look-at view by any path brings the camera back.</summary>
-    private void LeaveLookAtIfLeft(ViewState from, ViewState to)
-    {
-        if (from != ViewState.LookAt || to == ViewState.LookAt) return;
-        if (ViewCameraController.Instance is not { InLookAt: true } camera) return;
-        camera.OpenMainStateLineQuikly();
-        ++lightGeneration;
-        SetLookAtLights(UsingModels.LightState.SunLight);
-        UsingModels.Instance?.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Visible);
-    }
-
-    private IEnumerator AfterLights(int generation, UsingModels.LightState light, float delay)
-    {
-        yield return new WaitForSeconds(delay);
-        if (generation == lightGeneration) SetLookAtLights(light);
+        OpenCameraLookAt(quickly);
+        CancelInvoke(nameof(SetViewStateLookAtLater));
+        if (quickly) SetViewStateLookAtLater();
+        else Invoke(nameof(SetViewStateLookAtLater), 1);
     }
 
     /// <summary>
-    /// The look-at view's light and Moon-phase mask (point light, no mask); back in the sky, every object but the
-    /// selection takes its idle state, the selection its selected one, and the Sun lights the sky again.
+    /// The look-at view's light, without the Moon's phase shadow. A return within the second cancels it, and it
+    /// checks the state as well: run after a return it would hide the shadow in the sky view.
     /// </summary>
-    private void SetLookAtLights(UsingModels.LightState light)
+    private void SetViewStateLookAtLater()
+    {
+        if (currentViewState != ViewState.LookAt || UsingModels.Instance is not { } hub) return;
+        hub.SetLightSate(UsingModels.LightState.PointLight);
+        hub.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Invisible);
+    }
+
+    /// <summary>The animated return to the sky view; the objects take their sky looks a second later.</summary>
+    public void SetViewStateMain()
+    {
+        CancelInvoke(nameof(SetViewStateLookAtLater));
+        CancelInvoke(nameof(SetViewStateMainSuccess));
+        Invoke(nameof(SetViewStateMainSuccess), 1);
+        SetViewState(ViewState.Starry);
+        OpenCameraMain(quickly: false);
+        UsingModels.Instance?.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Visible);
+    }
+
+    /// <summary>The immediate return.</summary>
+    public void SetViewStateMainQuickly()
+    {
+        CancelInvoke(nameof(SetViewStateLookAtLater));
+        CancelInvoke(nameof(SetViewStateMainSuccess));
+        SetViewState(ViewState.Starry);
+        OpenCameraMain(quickly: true);
+        UsingModels.Instance?.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Visible);
+        SetViewStateMainSuccess();
+        CloseGyro();
+    }
+
+    private void SetViewStateMainSuccess()
+    {
+        if (currentViewState == ViewState.LookAt) return;
+        MarkObjects(lookAt: false);
+        UsingModels.Instance?.SetLightSate(UsingModels.LightState.SunLight);
+    }
+
+    /// <summary>Every object takes its look of the view: the selection its selected look, the others the plain one.</summary>
+    private void MarkObjects(bool lookAt)
     {
         if (UsingModels.Instance is not { } hub) return;
-        hub.SetLightSate(light);
-        if (light == UsingModels.LightState.PointLight)
+        var all = hub.AllStarsList;
+        for (int i = 0; i < all.Count; i++)
         {
-            hub.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Invisible);
-            return;
+            var o = all[i];
+            bool selected = o == SelectBasicStar;
+            if (lookAt)
+            {
+                if (selected) o.LookAtStateSelect();
+                else o.LookAtStateUnselect();
+            }
+            else if (selected) o.MainStateSelect();
+            else o.MainStateUnselect();
         }
-        foreach (var o in hub.AllStarsList)
-            if (o != SelectBasicStar) o.MainStateUnselect();
-        SelectBasicStar?.MainStateSelect();
     }
 }

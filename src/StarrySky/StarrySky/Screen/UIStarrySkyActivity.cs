@@ -81,13 +81,6 @@ public sealed partial class UIStarrySkyActivity : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    public void SetViewState(ViewState vs)
-    {
-        oldViewState = currentViewState;
-        currentViewState = vs;
-        LeaveLookAtIfLeft(oldViewState, vs);
-    }
-
     /// <summary>Makes <paramref name="c"/> the single selection; the previous one is unselected.</summary>
     public void AddOneConstellation(BasicStar c)
     {
@@ -108,6 +101,7 @@ public sealed partial class UIStarrySkyActivity : Behaviour
         c.MainStateSelect();
         if (c.ClickSoundOrStarsSound()) SoundEmitter.Instance?.PlayClickAudio();
         else SoundEmitter.Instance?.PlayStarEffectAudio(c.GetStarCount());
+        ShowFocusStar(c);
         SelectionChanged?.Invoke(c);
     }
 
@@ -160,8 +154,13 @@ public sealed partial class UIStarrySkyActivity : Behaviour
     {
         if (f >= 15) ShowHill();
         else HideHill();
+        ShowStarsUpTo(UsingModels.defaultStarBrightness + (30 - f) / 10);
+    }
+
+    /// <summary>Every object is shown exactly when its magnitude is at most <paramref name="limit"/>.</summary>
+    public void ShowStarsUpTo(float limit)
+    {
         if (UsingModels.Instance is not { } hub) return;
-        float limit = UsingModels.defaultStarBrightness + (30 - f) / 10;
         var all = hub.AllStarsList;
         for (int i = 0; i < all.Count; i++)
         {
