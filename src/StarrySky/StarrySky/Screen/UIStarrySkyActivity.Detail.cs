@@ -18,7 +18,7 @@ public sealed partial class UIStarrySkyActivity
 
     partial void OpenCameraLookAt(bool quickly)
     {
-        if (SelectBasicStar is not { } selected || ViewCameraController.Instance is not { } camera) return;
+        if (SelectBasicStar is not { } selected || SkyCameraController() is not { } camera) return;
         EnsureLeaveWatch();
         if (quickly) camera.OpenLookAtStateQuickly(selected);
         else camera.OpenLookAtState(selected);
@@ -26,10 +26,14 @@ public sealed partial class UIStarrySkyActivity
 
     partial void OpenCameraMain(bool quickly)
     {
-        if (ViewCameraController.Instance is not { } camera) return;
+        if (SkyCameraController() is not { } camera) return;
         if (quickly) camera.OpenMainStateLineQuikly();
         else camera.OpenMainStateLine();
     }
+
+    /// <summary>The controller of this screen's camera, or null.</summary>
+    private ViewCameraController? SkyCameraController() =>
+        ViewCameraController.Instance is { IsDestroyed: false } c && (MainCamera == null || c.MyMainCamera == MainCamera) ? c : null;
 
     private bool leaveWatched;
 
@@ -39,7 +43,7 @@ public sealed partial class UIStarrySkyActivity
         leaveWatched = true;
         ViewStateChanged += vs =>
         {
-            if (vs != ViewState.LookAt && ViewCameraController.Instance is { InLookAt: true }) StartCoroutine(QuickReturnIfStillOut());
+            if (vs != ViewState.LookAt && SkyCameraController() is { InLookAt: true }) StartCoroutine(QuickReturnIfStillOut());
         };
     }
 
@@ -50,7 +54,7 @@ public sealed partial class UIStarrySkyActivity
     private IEnumerator QuickReturnIfStillOut()
     {
         yield return WaitForEndOfFrame.Instance;
-        if (currentViewState == ViewState.LookAt || ViewCameraController.Instance is not { InLookAt: true } camera) yield break;
+        if (currentViewState == ViewState.LookAt || SkyCameraController() is not { InLookAt: true } camera) yield break;
         camera.OpenMainStateLineQuikly();
         UsingModels.Instance?.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Visible);
         SetViewStateMainSuccess();
