@@ -1,4 +1,5 @@
 using Engine;
+using StarrySky.Horoscope;
 
 namespace StarrySky;
 
@@ -36,6 +37,8 @@ public static class Program
         }
         ToolkitTemplates.Register();
         GalleryScene.Register();
+        HoroscopeTemplates.Register();
+        HoroscopeScene.Register();
         StarrySkyScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
