@@ -17,6 +17,7 @@ public sealed record SkyStartOptions
           --lat DEG --lon DEG      the observer's place, north and east positive
           --look ALT,AZ            the first view: altitude and azimuth (from north through east) in degrees
           --fov DEG                the first vertical field of view in degrees (default 30)
+          --guide                  show the first-start guide in an automated run too
         """;
 
     public const float DefaultFieldOfView = 30;
@@ -30,6 +31,9 @@ public sealed record SkyStartOptions
     public Vector2 Look { get; init; } = new(30, 180);
 
     public float FieldOfView { get; init; } = DefaultFieldOfView;
+
+    /// <summary>The first-start guide shows although the run is automated.</summary>
+    public bool ShowGuide { get; init; }
 
     /// <summary>The camera rotation that looks at <see cref="Look"/>: pitch −altitude (positive looks down), yaw azimuth + 180.</summary>
     public Quaternion LookRotation => Rotations.Euler(new Vector3(-Look.X, Look.Y + 180, 0));
@@ -48,6 +52,11 @@ public sealed record SkyStartOptions
         {
             string arg = args[i];
             string name = arg.Split('=', 2)[0];
+            if (name == "--guide")
+            {
+                options = options with { ShowGuide = true };
+                continue;
+            }
             if (name is not ("--time" or "--look" or "--fov" or PlaceOptions.Latitude or PlaceOptions.Longitude))
             {
                 rest.Add(arg);
