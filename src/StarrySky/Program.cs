@@ -1,4 +1,5 @@
 using Engine;
+using StarrySky.Horoscope;
 
 namespace StarrySky;
 
@@ -26,6 +27,8 @@ public static class Program
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
         ToolkitTemplates.Register();
         GalleryScene.Register();
+        HoroscopeTemplates.Register();
+        HoroscopeScene.Register();
         StarrySkyScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
