@@ -19,6 +19,7 @@ public sealed record SkyStartOptions
           --look 高度,方位         最初的视线：高度和方位（从正北经正东量起），单位为度
           --fov 度                 最初的上下视场，单位为度（默认 30）
           --select 名称            开始时选中这个天体并打开它的详情（中文名或英文名，不分大小写）
+          --guide                  自动运行（截图、脚本）时也显示初次使用的指南
         """;
 
     public const float DefaultFieldOfView = 30;
@@ -35,6 +36,9 @@ public sealed record SkyStartOptions
 
     /// <summary>The object to open at the start (<c>--select</c>), as typed until the app resolves it to its lookup key.</summary>
     public string? Select { get; init; }
+
+    /// <summary>The first-start guide shows although the run is automated.</summary>
+    public bool ShowGuide { get; init; }
 
     /// <summary>The camera rotation that looks at <see cref="Look"/>: pitch −altitude (positive looks down), yaw azimuth + 180.</summary>
     public Quaternion LookRotation => Rotations.Euler(new Vector3(-Look.X, Look.Y + 180, 0));
@@ -61,6 +65,11 @@ public sealed record SkyStartOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            if (name == "--guide")
+            {
+                options = options with { ShowGuide = true };
+                continue;
+            }
             if (name is not ("--time" or "--look" or "--fov" or "--select" or PlaceOptions.Latitude or PlaceOptions.Longitude))
             {
                 rest.Add(name);
