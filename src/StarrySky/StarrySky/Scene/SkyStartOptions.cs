@@ -11,6 +11,8 @@ namespace StarrySky;
 /// </summary>
 public sealed record SkyStartOptions
 {
+    static SkyStartOptions() => Game.OnReset(() => Current = new());
+
     public const string Usage = """
         sky options:
           --time ISO-8601          the sky's clock, e.g. 2026-12-23T14:00:00Z (default: now)
