@@ -24,6 +24,16 @@ public static class Program
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
+        if (SkyStartOptions.Current.Select is { } wanted && !options.ShowHelp)
+        {
+            var key = SkySelection.Resolve(wanted, SkySelection.Names(SkySelection.CatalogueNames()), out var near);
+            if (key == null)
+            {
+                Console.Error.WriteLine($"{DesktopApp.Title}：{SkySelection.UnknownMessage(wanted, near)}");
+                return 2;
+            }
+            SkyStartOptions.Current = SkyStartOptions.Current with { Select = key };
+        }
         ToolkitTemplates.Register();
         GalleryScene.Register();
         HoroscopeTemplates.Register();
@@ -37,13 +47,14 @@ public static class Program
         }
         string first = options.Scene ?? StarrySkyScene.Name;
         if (first == StarrySkyScene.Name && !options.ShowHelp) CSVFile.PrefetchCatalogue();
-        return DesktopApp.Run(options, () => StartUp(first));
+        return DesktopApp.Run(options, () => StartUp(first, options.Automated));
     }
 
     /// <summary>Opens straight into the sky (or the scene asked for).</summary>
-    private static void StartUp(string scene)
+    private static void StartUp(string scene, bool automated)
     {
         SkyStartOptions.Current.Apply();
+        SkyViewKeys.ShowGuideAtStart = !automated || SkyStartOptions.Current.ShowGuide;
         SoundEmitter.Creat();
         StartupReport.Install();
         SceneManager.LoadScene(scene);
