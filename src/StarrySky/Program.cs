@@ -19,12 +19,21 @@ public static class Program
         }
         catch (AppOptionsException e)
         {
-            Console.Error.WriteLine($"StarrySky: {e.Message}");
-            Console.Error.WriteLine(AppOptions.Usage);
-            Console.Error.WriteLine(SkyStartOptions.Usage);
+            Console.Error.WriteLine($"{DesktopApp.Title}：{e.Message}");
+            Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
+        if (SkyStartOptions.Current.Select is { } wanted && !options.ShowHelp)
+        {
+            var key = SkySelection.Resolve(wanted, SkySelection.Names(SkySelection.CatalogueNames()), out var near);
+            if (key == null)
+            {
+                Console.Error.WriteLine($"{DesktopApp.Title}：{SkySelection.UnknownMessage(wanted, near)}");
+                return 2;
+            }
+            SkyStartOptions.Current = SkyStartOptions.Current with { Select = key };
+        }
         ToolkitTemplates.Register();
         GalleryScene.Register();
         HoroscopeTemplates.Register();
@@ -32,18 +41,20 @@ public static class Program
         StarrySkyScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
+            Console.Error.WriteLine($"{DesktopApp.Title}：没有名为 “{scene}” 的场景");
+            Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
         string first = options.Scene ?? StarrySkyScene.Name;
         if (first == StarrySkyScene.Name && !options.ShowHelp) CSVFile.PrefetchCatalogue();
-        return DesktopApp.Run(options, () => StartUp(first));
+        return DesktopApp.Run(options, () => StartUp(first, options.Automated));
     }
 
     /// <summary>Opens straight into the sky (or the scene asked for).</summary>
-    private static void StartUp(string scene)
+    private static void StartUp(string scene, bool automated)
     {
         SkyStartOptions.Current.Apply();
+        SkyViewKeys.ShowGuideAtStart = !automated || SkyStartOptions.Current.ShowGuide;
         SoundEmitter.Creat();
         StartupReport.Install();
         SceneManager.LoadScene(scene);

@@ -74,6 +74,8 @@ public static class StarrySkyScene
     {
         var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
+        SkyBearings.Build(hub, screen);
+        screen.GameObject.AddComponent<SkyViewKeys>().Help = SkyHelpPanel.Build();
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
         SkyScreenControls.Build(screen);
         // the desktop's slider reaches down to magnitude 4
@@ -81,5 +83,8 @@ public static class StarrySkyScene
         var settings = SettingsPanelBuilder.Build(screen);
         ControlSlotBuilder.Build(screen.UIStarry!.Transform, settings);
         SearchPanelBuilder.Build(screen.MyCanvas.Transform);
+        UIDetailTemplates.Build(screen);
+        TakeOnePhoto.Build(screen);
+        if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
     }
 }
