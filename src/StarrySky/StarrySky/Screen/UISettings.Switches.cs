@@ -11,8 +11,9 @@ public sealed partial class UISettings
     /// <summary>The stored show mode, solar-term switch and control slot take effect at once, and the switches show them.</summary>
     protected override void Start()
     {
-        int stored = Prefs.GetInt(CurrentConstellationShowModeKey, (int)ConstellationShowMode.Standard);
-        ApplyConsMode(Enum.IsDefined((ConstellationShowMode)stored) ? (ConstellationShowMode)stored : ConstellationShowMode.Standard);
+        // without a stored mode the line and picture flags stay as stored
+        int stored = Prefs.GetInt(CurrentConstellationShowModeKey, -1);
+        if (Enum.IsDefined((ConstellationShowMode)stored)) ApplyConsMode((ConstellationShowMode)stored);
         UsingModels.Instance?.SetSolarTermsVisible(UsingModels.SolarTermsState);
         ShowTimeSetUI(UsingModels.ShowTimeSetUI);
         ShowStoredSwitches();
