@@ -10,10 +10,10 @@ namespace StarrySky;
 /// sky shows for one instant and place, as JSON on stdout. Without a time it is now; without a
 /// place, the default place. Bad arguments: a message on stderr and exit code 2.
 /// </summary>
-public static class EphemerisCommand
+public static partial class EphemerisCommand
 {
     public const string Usage =
-        "用法：ephemeris [--time 2026-12-23T14:00:00Z] [--lat 纬度 --lon 经度] [--ra 赤经小时 --dec 赤纬度]";
+        "用法：ephemeris [--time 2026-12-23T14:00:00Z] [--lat 纬度 --lon 经度] [--ra 赤经小时 --dec 赤纬度] [--precise [--refraction]]";
 
     private const int BadArguments = 2;
     private const int MaxSearchDays = 40;
@@ -26,6 +26,7 @@ public static class EphemerisCommand
     ];
 
     private static readonly string[] KnownOptions = ["--time", PlaceOptions.Latitude, PlaceOptions.Longitude, "--ra", "--dec"];
+    private static readonly string[] Flags = [PreciseFlag, RefractionFlag];
 
     public static int Run(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? errors = null)
     {
@@ -42,13 +43,13 @@ public static class EphemerisCommand
             errors.WriteLine(Usage);
             return BadArguments;
         }
-        output.WriteLine(Compute(request));
+        output.WriteLine(request.Precise ? ComputePrecise(request) : Compute(request));
         return 0;
     }
 
     internal readonly record struct FixedObject(float RightAscensionHours, float Declination);
 
-    internal readonly record struct Request(DateTime Time, ObserverPlace Place, FixedObject? Object);
+    internal readonly record struct Request(DateTime Time, ObserverPlace Place, FixedObject? Object, bool Precise = false, bool Refraction = false);
 
     internal static bool TryParse(IReadOnlyList<string> args, out Request request, out string error)
     {
@@ -56,6 +57,7 @@ public static class EphemerisCommand
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i].Split('=', 2)[0];
+            if (Flags.Contains(args[i])) continue;
             if (!KnownOptions.Contains(name))
             {
                 error = $"不认识的参数 “{args[i]}”";
@@ -82,7 +84,13 @@ public static class EphemerisCommand
             fixedObject = parsed;
         }
 
-        request = new Request(time, place ?? new ObserverPlace(GetGPS.DefaultLongitude, GetGPS.DefaultLatitude), fixedObject);
+        bool precise = args.Contains(PreciseFlag), refraction = args.Contains(RefractionFlag);
+        if (refraction && !precise)
+        {
+            error = "--refraction 只用于精确星历（--precise）";
+            return false;
+        }
+        request = new Request(time, place ?? new ObserverPlace(GetGPS.DefaultLongitude, GetGPS.DefaultLatitude), fixedObject, precise, refraction);
         error = "";
         return true;
     }
