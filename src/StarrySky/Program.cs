@@ -37,13 +37,14 @@ public static class Program
         }
         string first = options.Scene ?? StarrySkyScene.Name;
         if (first == StarrySkyScene.Name && !options.ShowHelp) CSVFile.PrefetchCatalogue();
-        return DesktopApp.Run(options, () => StartUp(first));
+        return DesktopApp.Run(options, () => StartUp(first, options.Automated));
     }
 
     /// <summary>Opens straight into the sky (or the scene asked for).</summary>
-    private static void StartUp(string scene)
+    private static void StartUp(string scene, bool automated)
     {
         SkyStartOptions.Current.Apply();
+        SkyViewKeys.ShowGuideAtStart = !automated || SkyStartOptions.Current.ShowGuide;
         SoundEmitter.Creat();
         StartupReport.Install();
         SceneManager.LoadScene(scene);
