@@ -89,7 +89,13 @@ public static class HoroscopeInfoExplorer
         return null;
     }
 
+    /// <summary>The hosts already warned of as plain http, so that the log says it once.</summary>
     private static readonly HashSet<string> WarnedHosts = new(StringComparer.OrdinalIgnoreCase);
+
+    static HoroscopeInfoExplorer() => Game.OnReset(() =>
+    {
+        lock (WarnedHosts) WarnedHosts.Clear();
+    });
 
     private static void WarnIfPlain(HoroscopeSettings settings, Uri uri)
     {

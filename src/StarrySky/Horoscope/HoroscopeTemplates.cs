@@ -24,6 +24,8 @@ public static partial class HoroscopeTemplates
 
     private static readonly Dictionary<ConstellationType, Sprite?> SignIcons = new();
 
+    static HoroscopeTemplates() => Game.OnReset(SignIcons.Clear);
+
     public static void Register()
     {
         Resources.Register(DialogHoroscope, Build);
