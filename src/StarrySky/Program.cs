@@ -10,22 +10,26 @@ public static class Program
         AppOptions options;
         try
         {
-            if (!SkyStartOptions.TryParse(args, out var sky, out var rest, out string error))
+            if (!StartScreenOptions.TryParse(args, out var start, out var afterStart, out string error)
+                || !SkyStartOptions.TryParse(afterStart, out var sky, out var rest, out error))
                 throw new AppOptionsException(error);
             options = AppOptions.Parse(rest);
+            StartScreenOptions.Current = start;
             SkyStartOptions.Current = sky;
         }
         catch (AppOptionsException e)
         {
             Console.Error.WriteLine($"StarrySky: {e.Message}");
             Console.Error.WriteLine(AppOptions.Usage);
+            Console.Error.WriteLine(StartScreenOptions.Usage);
             Console.Error.WriteLine(SkyStartOptions.Usage);
             return 2;
         }
-        if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
+        if (options.ShowHelp) Console.WriteLine(StartScreenOptions.Usage + "\n" + SkyStartOptions.Usage);
         ToolkitTemplates.Register();
         GalleryScene.Register();
         StarrySkyScene.Register();
+        ConsentScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
@@ -36,12 +40,18 @@ public static class Program
         return DesktopApp.Run(options, () => StartUp(first));
     }
 
-    /// <summary>Opens straight into the sky (or the scene asked for).</summary>
+    /// <summary>Opens the sky through the consent check (or straight into the scene asked for).</summary>
     private static void StartUp(string scene)
     {
         SkyStartOptions.Current.Apply();
-        SoundEmitter.Creat();
         StartupReport.Install();
-        SceneManager.LoadScene(scene);
+        if (scene != StarrySkyScene.Name)
+        {
+            SoundEmitter.Creat();
+            SceneManager.LoadScene(scene);
+            return;
+        }
+        if (StartScreenOptions.Current.AcceptTerms) DialogServerPrivacy.RecordConsent();
+        DialogServerPrivacy.Init();
     }
 }

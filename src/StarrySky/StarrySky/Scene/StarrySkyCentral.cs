@@ -14,6 +14,9 @@ public static class StarrySkyCentral
     /// <summary>The top-level state last set.</summary>
     public static StarrySkyViewState CurrentViewState { get; private set; } = StarrySkyViewState.StarrySky;
 
+    /// <summary>False while the menu or a content screen is on top: the sky takes no pointer or keys then.</summary>
+    public static bool SkyTakesInput => CurrentViewState is not (StarrySkyViewState.Select or StarrySkyViewState.Empty);
+
     /// <summary>The sky screen: the cached one while it lives, else the one found in the scene (then cached).</summary>
     public static UIStarrySkyActivity? StarrySkyActivityUI
     {

@@ -75,5 +75,6 @@ public static class StarrySkyScene
         var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
+        MainMenuTemplate.Build(screen);
     }
 }
