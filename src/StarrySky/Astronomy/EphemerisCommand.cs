@@ -87,16 +87,32 @@ public static class EphemerisCommand
         return true;
     }
 
+    /// <summary>
+    /// An ISO 8601 instant inside the app clock's range. A time of day needs its zone (Z or an offset); a date
+    /// alone is midnight UTC.
+    /// </summary>
     internal static bool TryParseTime(string text, out DateTime time, out string error)
     {
-        if (DateTime.TryParseExact(text, TimeFormats, CultureInfo.InvariantCulture,
+        if (!DateTime.TryParseExact(text, TimeFormats, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out DateTime written)
+            || !DateTime.TryParseExact(text, TimeFormats, CultureInfo.InvariantCulture,
                 DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out time))
         {
-            error = "";
-            return true;
+            time = default;
+            error = $"时间（--time）“{text}” 不是 ISO 8601 格式的时刻，例如 2026-12-23T14:00:00Z";
+            return false;
         }
-        error = $"时间（--time）“{text}” 不是 ISO 8601 格式的时刻，例如 2026-12-23T14:00:00Z";
-        return false;
+        if (written.Kind == DateTimeKind.Unspecified && text.Contains('T'))
+        {
+            error = $"时间（--time）“{text}” 没有时区：世界时请在末尾加 Z，北京时间加 +08:00";
+            return false;
+        }
+        if (!UtcTimeInApp.InRange(time))
+        {
+            error = $"时间（--time）“{text}” 超出范围：应在 {UtcTimeInApp.Earliest:yyyy-MM-dd} 到 {UtcTimeInApp.Latest:yyyy-MM-dd}（世界时）之间";
+            return false;
+        }
+        error = "";
+        return true;
     }
 
     private static bool TryParseFixedObject(string? raText, string? decText, out FixedObject fixedObject, out string error)

@@ -84,6 +84,10 @@ public class EphemerisCommandTests
     [InlineData(new[] { "--time", "yesterday" }, "ISO 8601")]
     [InlineData(new[] { "--time", "2026-02-30T00:00:00Z" }, "ISO 8601")]
     [InlineData(new[] { "--time" }, "缺少数值")]
+    [InlineData(new[] { "--time", "9999-12-31T12:00:00Z" }, "超出范围")]
+    [InlineData(new[] { "--time", "2101-01-01T00:00:00Z" }, "超出范围")]
+    [InlineData(new[] { "--time", "1899-12-31T23:59:59Z" }, "超出范围")]
+    [InlineData(new[] { "--time", "2026-12-23T14:00:00" }, "没有时区")]
     [InlineData(new[] { "--lat", "91", "--lon", "0" }, "超出范围")]
     [InlineData(new[] { "--lat", "x", "--lon", "0" }, "不是数字")]
     [InlineData(new[] { "--lat", "30" }, "要一起给出")]
@@ -100,5 +104,17 @@ public class EphemerisCommandTests
         Assert.Equal("", output);
         Assert.Contains(message, errors);
         Assert.Contains(EphemerisCommand.Usage, errors);
+    }
+
+    [Theory]
+    [InlineData("1900-01-01T00:00:00Z")]
+    [InlineData("2100-12-31T23:59:59Z")]
+    [InlineData("2101-01-01T07:00:00+08:00")]
+    public void The_ends_of_the_clock_range_are_computed(string time)
+    {
+        (int code, string output, string errors) = Run("--time", time, "--lat", "30", "--lon", "114");
+        Assert.True(code == 0, errors);
+        using JsonDocument json = JsonDocument.Parse(output);
+        Assert.Equal(10, json.RootElement.GetProperty("bodies").GetArrayLength());
     }
 }

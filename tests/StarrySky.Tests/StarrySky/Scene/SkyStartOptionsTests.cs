@@ -39,6 +39,8 @@ public class SkyStartOptionsTests
 
     [Theory]
     [InlineData("--time", "yesterday")]
+    [InlineData("--time", "9999-12-31T23:59:59Z")]
+    [InlineData("--time=2026-12-23T14:00:00")]
     [InlineData("--look", "30")]
     [InlineData("--look", "95,10")]
     [InlineData("--look", "a,b")]
