@@ -40,6 +40,9 @@ public static class Input
 
     public static int TouchCount => Touches.Count;
 
+    /// <summary>The touches are the wheel's pinch: code that reads the wheel itself can leave them alone.</summary>
+    public static bool TouchesAreWheelPinch => Emulator.IsWheelPinch;
+
     public static bool AnyKey => Current.KeysHeld.Count > 0 || Current.Buttons.Any(b => b);
 
     public static Touch GetTouch(int index)

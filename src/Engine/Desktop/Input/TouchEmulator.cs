@@ -13,6 +13,8 @@ internal sealed class TouchEmulator
     private float pinchIdle, pendingWheel;
     private bool pinchJustBegan;
 
+    public bool IsWheelPinch => gesture == Gesture.Pinch;
+
     public void Reset()
     {
         gesture = Gesture.None;

@@ -188,7 +188,8 @@ public sealed partial class ViewCameraController : Behaviour
             myTransform.Position = OrbitPosition(Rotations.Euler(e.X, e.Y, 0));
         }
         if (BanControl) return;
-        CameraEulerAnglesX = ClampAngle(CameraEulerAnglesX, yMinLimit, yMaxLimit);
+        // the free view's centre stays above the ground's first stretch: a flick never ends looking into the earth
+        CameraEulerAnglesX = ClampAngle(CameraEulerAnglesX, yMinLimit, CameraType ? yMaxLimit : MathF.Min(yMaxLimit, FreeViewLowestPitch));
         CameraEulerAnglesY = MathEx.Repeat(CameraEulerAnglesY, 360);
         var r = Rotations.Euler(CameraEulerAnglesX, CameraEulerAnglesY, 0);
         myTransform.Rotation = r;
@@ -206,14 +207,15 @@ public sealed partial class ViewCameraController : Behaviour
     }
 
     /// <summary>
-    /// The first field of view (a start option). Up to 30° it is the logical field; a wider one becomes the normal
-    /// field itself (<see cref="CameraFieldScale"/>), so zooming, the spring-back and the drag keep their proportions
-    /// instead of snapping the view back to 30° at the first touch.
+    /// The first field of view (a start option). One outside the resting range stays until the user zooms; from
+    /// there the spring-back takes it smoothly into the range.
     /// </summary>
     public void SetStartField(float field)
     {
-        CameraFieldScale = MathF.Max(1, field / CameraDefualtField);
-        SetCameraField(field / CameraFieldScale);
+        CameraFieldScale = 1;
+        SetCameraField(field);
+        var (min, max) = RestingRange;
+        startFieldHeld = field < min || field > max;
     }
 
     /// <summary>The camera's field follows the logical one; the listeners (marker sizes, the faint-star filter) are told the field the camera shows.</summary>
@@ -239,16 +241,6 @@ public sealed partial class ViewCameraController : Behaviour
         ApplyCameraField();
     }
 
-    /// <summary>Back into [5, 30] at 50° per second after a pinch.</summary>
-    private void UpdateCameraInertiaScale()
-    {
-        if (!InertiaOfScale) return;
-        float f = MyCameraField;
-        if (f < MyCameraFieldMin) f += SpringBackSpeed * Time.DeltaTime;
-        else if (f > CameraDefualtField) f -= SpringBackSpeed * Time.DeltaTime;
-        else InertiaOfScale = false;
-        SetCameraField(f);
-    }
 
     // ---- Free view ----
 
@@ -272,6 +264,7 @@ public sealed partial class ViewCameraController : Behaviour
         if (Input.TouchCount == 1) OneFingerMain(Input.GetTouch(0));
         else if (Input.TouchCount >= 2) TwoFingersMain(Input.GetTouch(0), Input.GetTouch(1));
         KeysMain();
+        WheelMain();
         UpdateInertiaCamera();
         UpdateCameraInertiaScale();
     }
@@ -338,10 +331,11 @@ public sealed partial class ViewCameraController : Behaviour
             InertiaOfScale = true;
         }
         if (t0.Phase != TouchPhase.Moved && t1.Phase != TouchPhase.Moved) return;
-        if (PinchAllowed() && PinchMotion(t0, t1) is { } pinch)
+        // the wheel's own notches zoom it (see WheelMain); its emulated fingers are left alone
+        if (!Input.TouchesAreWheelPinch && PinchAllowed() && PinchMotion(t0, t1) is { } pinch)
         {
             float step = MathF.Min(MathF.Abs(pinch.Motion), PinchMaxMotion) * PinchGain;
-            SetCameraField(Math.Clamp(MyCameraField + (pinch.Spreading ? -step : step), PinchFieldMin, PinchFieldMax));
+            Zoom(WithinZoomRange(MyCameraField + (pinch.Spreading ? -step : step), MyCameraField));
         }
         oldPosition1 = t0.Position;
         oldPosition2 = t1.Position;
@@ -387,7 +381,8 @@ public sealed partial class ViewCameraController : Behaviour
         if (zoom == 0) return;
         float f = MyCameraField * MathF.Pow(KeyZoomPerSecond, -zoom * dt);
         // a field set outside the resting range (a start option) is not pulled into it by a key
-        SetCameraField(Math.Clamp(f, MathF.Min(MyCameraFieldMin, MyCameraField), MathF.Max(CameraDefualtField, MyCameraField)));
+        var (min, max) = RestingRange;
+        SetCameraField(Math.Clamp(f, MathF.Min(min, MyCameraField), MathF.Max(max, MyCameraField)));
     }
 
     /// <summary>The flick: the drag's mean angular speed, damped by the square of the run's remaining time.</summary>

@@ -20,6 +20,9 @@ public class SetUIPosition : Behaviour
     /// <summary>Priority where labels overlap.</summary>
     public float ColliderLevel;
 
+    /// <summary>The text's height over the target's point, as the owner set it.</summary>
+    protected float TextOffset;
+
     public void AddTargetObject(Transform tr)
     {
         TargetObject = tr;
@@ -42,6 +45,7 @@ public class SetUIPosition : Behaviour
     /// <summary>Also moves the text (and the label's 2D collider with it) by <paramref name="HighOffset"/> vertically.</summary>
     public void AddTargetObject(Transform tr, string info, int FontSize, float HighOffset)
     {
+        TextOffset = HighOffset;
         if (TextInfo != null) TextInfo.RectTransform.AnchoredPosition = new Vector2(0, HighOffset);
         if (LabelCollider is { } c) c.Offset = new Vector2(0, HighOffset);
         AddTargetObject(tr, info, FontSize);

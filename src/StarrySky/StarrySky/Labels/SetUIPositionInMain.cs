@@ -5,8 +5,8 @@ namespace StarrySky;
 
 /// <summary>
 /// A name in the sky view: it fades toward the edges of the screen (the horizontal distance counts 1.5 times),
-/// and where names overlap the one of higher priority (<see cref="SetUIPosition.ColliderLevel"/>) keeps its
-/// text: solar terms over constellations over the Sun, Moon and planets over stars, brighter stars first.
+/// and where names overlap the one of higher priority (<see cref="SetUIPosition.ColliderLevel"/>, from
+/// <see cref="LabelPriority"/>) keeps its text.
 /// The ground hides what is under the horizon, and the names of such objects with it.
 /// </summary>
 public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
@@ -32,17 +32,49 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
         if (TextInfo != null) MyColor = TextInfo.Color;
     }
 
+    /// <summary>The magnitude of the name's object: its text never covers a brighter star. Names of what is no
+    /// star (constellations, solar terms) keep clear of every star bright enough to bear a name.</summary>
+    public float OwnMagnitude = UsingModels.ShowNameBrightnessFlag;
+
+    /// <summary>The radius (canvas units) the object is drawn with: the text stays below it. Null for a point.</summary>
+    public Func<float>? DrawnRadius;
+
+    // every place around the object covers a brighter star
+    private bool placementHidden;
+
     protected override void LateUpdate()
     {
         CountPosition();
+        PlaceText();
         SetTheTextAlpha();
+    }
+
+    /// <summary>Moves the text (and its collider) where it covers no brighter star and lies inside the window.</summary>
+    private void PlaceText()
+    {
+        if (TextInfo == null || RectTransformPoint == null) return;
+        var anchor = RectTransformPoint.AnchoredPosition;
+        var s = TextInfo.Transform.LocalScale;
+        var size = TextInfo.RectTransform.SizeDelta * new System.Numerics.Vector2(s.X, s.Y);
+        float y = TextOffset;
+        if (DrawnRadius != null) y = -MathF.Max(-y, DrawnRadius() + size.Y / 2 + 2);
+        var preferred = new System.Numerics.Vector2(0, y);
+        var half = (StarrySkyCentral.StarrySkyActivityUI?.StandardAnchor?.Size ?? new System.Numerics.Vector2(Screen.Width, Screen.Height)) / 2;
+        System.Numerics.Vector2? chosen = preferred;
+        if (MathF.Abs(anchor.X) <= half.X && MathF.Abs(anchor.Y) <= half.Y)
+            chosen = LabelPlacement.Choose(anchor, size, preferred, OwnMagnitude, CanvasStars.Now(), half);
+        placementHidden = chosen == null;
+        var offset = chosen ?? preferred;
+        if (TextInfo.RectTransform.AnchoredPosition == offset) return;
+        TextInfo.RectTransform.AnchoredPosition = offset;
+        if (LabelCollider is { } c) c.Offset = offset;
     }
 
     /// <summary>The text's alpha from the label's distance to the centre of the sky screen and its object's altitude.</summary>
     public void SetTheTextAlpha()
     {
         if (TextInfo == null || RectTransformPoint == null) return;
-        float above = TargetObject == null ? 1 : AboveGroundFactor(TargetObject.Position);
+        float above = placementHidden ? 0 : TargetObject == null ? 1 : AboveGroundFactor(TargetObject.Position);
         TextInfo.Color = MyColor with { A = MyColor.A * above * FadeFactor(RectTransformPoint.AnchoredPosition.X, RectTransformPoint.AnchoredPosition.Y) };
         TextInfo.RaycastTarget = onClickDelegate != null && above > 0;
     }

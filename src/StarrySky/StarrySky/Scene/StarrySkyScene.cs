@@ -75,6 +75,8 @@ public static class StarrySkyScene
         var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
+        SkyScreenControls.Build(screen);
+        SearchPanelBuilder.Build(screen.MyCanvas.Transform);
         MainMenuTemplate.Build(screen);
     }
 }

@@ -6,7 +6,7 @@ namespace StarrySky;
 /// The sky settings: the constellation show modes (how much of the figures is drawn). On the desktop the number keys
 /// 1 to 5 choose the five modes in the sky view.
 /// </summary>
-public sealed class UISettings : Behaviour
+public sealed partial class UISettings : Behaviour
 {
     public enum ConstellationShowMode { Standard = 0, ConsAndStar = 1, LineAndStar = 2, OnlyStar = 3, Expert = 4 }
 

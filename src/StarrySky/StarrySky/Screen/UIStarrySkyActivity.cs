@@ -6,7 +6,7 @@ namespace StarrySky;
 /// <summary>
 /// The sky screen: its view state, the user's selection, and the canvas the sky's labels live on.
 /// </summary>
-public sealed class UIStarrySkyActivity : Behaviour
+public sealed partial class UIStarrySkyActivity : Behaviour
 {
     public enum ViewState { Starry = 0, LookAt = 1, Gyro = 2, Search = 3, Photo = 4, Set = 5 }
 
@@ -81,12 +81,6 @@ public sealed class UIStarrySkyActivity : Behaviour
         if (Instance == this) Instance = null;
     }
 
-    public void SetViewState(ViewState vs)
-    {
-        oldViewState = currentViewState;
-        currentViewState = vs;
-    }
-
     /// <summary>Makes <paramref name="c"/> the single selection; the previous one is unselected.</summary>
     public void AddOneConstellation(BasicStar c)
     {
@@ -107,6 +101,7 @@ public sealed class UIStarrySkyActivity : Behaviour
         c.MainStateSelect();
         if (c.ClickSoundOrStarsSound()) SoundEmitter.Instance?.PlayClickAudio();
         else SoundEmitter.Instance?.PlayStarEffectAudio(c.GetStarCount());
+        ShowFocusStar(c);
         SelectionChanged?.Invoke(c);
     }
 
@@ -159,8 +154,13 @@ public sealed class UIStarrySkyActivity : Behaviour
     {
         if (f >= 15) ShowHill();
         else HideHill();
+        ShowStarsUpTo(UsingModels.defaultStarBrightness + (30 - f) / 10);
+    }
+
+    /// <summary>Every object is shown exactly when its magnitude is at most <paramref name="limit"/>.</summary>
+    public void ShowStarsUpTo(float limit)
+    {
         if (UsingModels.Instance is not { } hub) return;
-        float limit = UsingModels.defaultStarBrightness + (30 - f) / 10;
         var all = hub.AllStarsList;
         for (int i = 0; i < all.Count; i++)
         {

@@ -27,7 +27,7 @@ public sealed partial class BasicStarConstellation
     private void CreateNameLabel()
     {
         if (NodeFoucs == null) return;
-        var label = SetUIPositionInMain.Create(NodeFoucs, myStarInfo.StarName, FontSize, 0, ConstellationIndex, Color.White, OnClick);
+        var label = SetUIPositionInMain.Create(NodeFoucs, myStarInfo.StarName, FontSize, 0, LabelPriority.Constellation(ConstellationIndex), Color.White, OnClick);
         if (label == null) return;
         UITextName = label.GameObject;
         MySetUIElementPosition = label;

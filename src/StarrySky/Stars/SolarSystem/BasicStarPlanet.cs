@@ -125,7 +125,8 @@ public sealed class BasicStarPlanet : BasicStar
     private void CreateNameLabel()
     {
         var focus = ConstellationFoucsTransform ?? Transform;
-        MySetUIElementPosition = SetUIPositionInMain.Create(focus, ConstellationName, FontSize, UITextOffset, ConlliderLevel, LabelColor, OnClick);
+        MySetUIElementPosition = SetUIPositionInMain.Create(focus, ConstellationName, FontSize, UITextOffset,
+            LabelPriority.Body(AngleName, (int)-ConlliderLevel), LabelColor, OnClick);
         UITextName = MySetUIElementPosition?.GameObject;
         MyVisibleOrInvisible = GetComponentInChildren<VisibleOrInvisible>();
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;

@@ -108,7 +108,7 @@ public sealed class BasicStarTheSolarTerms : BasicStar
     private void CreateNameLabel()
     {
         if (NodeFoucs == null) return;
-        MySetUIElementPosition = SetUIPositionInMain.Create(NodeFoucs, SolarTermName, FontSize, NameOffset, GetConlliderLevel(), LabelColor, null);
+        MySetUIElementPosition = SetUIPositionInMain.Create(NodeFoucs, SolarTermName, FontSize, NameOffset, LabelPriority.SolarTerm(SolarTermIndex), LabelColor, null);
         UITextName = MySetUIElementPosition?.GameObject;
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;
         UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? false);

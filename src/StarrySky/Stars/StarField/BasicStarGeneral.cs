@@ -150,7 +150,7 @@ public sealed class BasicStarGeneral : BasicStar
         if (mag < UsingModels.ShowNameBrightnessFlag)
         {
             if (IsLatinDesignation(namecn)) Log.Info("IsMatch " + namecn);
-            else Invoke(nameof(CreateOneselfNameUI), 2);
+            else CreateOneselfNameUI();
         }
 
         var batch = BackgroundStarBatch.Instance;
@@ -198,7 +198,8 @@ public sealed class BasicStarGeneral : BasicStar
     public void CreateOneselfNameUI()
     {
         MySetUIElementPosition = SetUIPositionInMain.Create(ConstellationFoucsTransform, MyStarInfo.StarName, FontSize, UITextOffset,
-            GetConlliderLevel(), new Engine.Color(1, 0.9f, 0.9f, 1), OnClick);
+            LabelPriority.Star(mag), new Engine.Color(1, 0.9f, 0.9f, 1), OnClick);
+        if (MySetUIElementPosition != null) MySetUIElementPosition.OwnMagnitude = mag;
         UITextName = MySetUIElementPosition?.GameObject;
         UITextName?.SetActive(MyVisibleOrInvisible.defualtState && !SelectedInMain);
     }

@@ -94,21 +94,23 @@ public class FreeViewTests : SkyCameraTest
         }
     }
 
-    [Fact]
-    public void The_pitch_stays_within_its_limits_under_any_drag_and_flick()
+    [Theory]
+    [InlineData(300, 30)] // dragging the sky up looks down: the centre stops 30° under the horizon
+    [InlineData(-300, -89.999f)] // and up to the zenith
+    public void The_pitch_stays_within_its_limits_under_any_drag_and_flick(float perFrame, float end)
     {
         for (int round = 0; round < 3; round++)
         {
-            DragHeld(Centre, new Vector2(0, 300), 60);
+            DragHeld(Centre, new Vector2(0, perFrame), 60);
             Release();
             for (int i = 0; i < 90; i++)
             {
                 Step();
-                Assert.InRange(Controller.CameraEulerAnglesX, -89.999f, 89.999f);
+                Assert.InRange(Controller.CameraEulerAnglesX, -89.999f, ViewCameraController.FreeViewLowestPitch);
             }
         }
-        Assert.Equal(89.999f, Controller.CameraEulerAnglesX, 3);
-        Assert.True(ViewDirection().Altitude < -89.9f);
+        Assert.Equal(end, Controller.CameraEulerAnglesX, 3);
+        Assert.Equal(-end, ViewDirection().Altitude, 1);
     }
 
     [Theory]
@@ -199,30 +201,21 @@ public class FreeViewTests : SkyCameraTest
     }
 
     [Theory]
-    [InlineData(60, 60, 2)]
-    [InlineData(20, 20, 1)]
-    [InlineData(30, 30, 1)]
-    public void A_start_field_wider_than_normal_stays_after_a_drag_and_zooms_in_proportion(float start, float field, float scale)
+    [InlineData(60)]
+    [InlineData(20)]
+    [InlineData(1)]
+    public void A_start_field_stays_after_a_drag(float start)
     {
         var told = new List<float>();
         Controller.GetCameraField += told.Add;
         Controller.SetStartField(start);
-        Assert.Equal(field, Camera.FieldOfView, 3);
-        Assert.Equal(field, told[^1], 3); // the listeners hear the field shown
-        Assert.Equal(scale, Controller.CameraFieldScale, 3);
+        Assert.Equal(start, Camera.FieldOfView, 3);
+        Assert.Equal(start, told[^1], 3);
+        Assert.Equal(1, Controller.CameraFieldScale);
         DragHeld(Centre, new Vector2(5, 0), 10);
         Release();
         Steps(60);
-        Assert.Equal(field, Camera.FieldOfView, 3);
-        Step(pointer: Centre, wheel: 1);
-        Step(pointer: Centre);
-        Assert.Equal(field - 2 * scale, Camera.FieldOfView, 3);
-        // a drag up the window turns the normal field, times the zoom scale (logical field ÷ 30)²
-        float x0 = Controller.CameraEulerAnglesX;
-        Steps(30);
-        DragHeld(new Vector2(0, 0), new Vector2(0, 3.6f), 200);
-        float logical = (field - 2 * scale) / scale;
-        Assert.Equal(30 * scale * MathF.Pow(logical / 30, 2), Controller.CameraEulerAnglesX - x0, 1);
+        Assert.Equal(start, Camera.FieldOfView, 3);
     }
 
     [Fact]

@@ -68,7 +68,7 @@ public class StateTests : ConstellationTest
         Assert.Same(leo.NodeFoucs, label.TargetObject);
         Assert.Equal("狮子座", label.TextInfo!.Value);
         Assert.Equal(45, label.TextInfo.FontSize);
-        Assert.Equal(5, label.ColliderLevel);
+        Assert.Equal(LabelPriority.Constellation(5), label.ColliderLevel);
         Assert.False(leo.UITextName!.ActiveSelf); // not reported visible yet
         var monitor = leo.MyVisibleOrInvisible!;
         monitor.Report(true);

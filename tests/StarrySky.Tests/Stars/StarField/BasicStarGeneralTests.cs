@@ -76,10 +76,13 @@ public class BasicStarGeneralTests : SkyTest
     [InlineData(2.5f, "参宿四@Betelgeuse", false)]
     [InlineData(2.49f, "参宿四@Betelgeuse", true)]
     [InlineData(1f, "HD1234", false)]
-    public void Stars_brighter_than_2_5_get_a_name_label_after_two_seconds(float mag, string name, bool label)
+    public void Stars_brighter_than_2_5_get_a_name_label_at_once(float mag, string name, bool label)
     {
+        SkyLabelTemplates.Register();
+        UIStarrySkyActivity.Create(new GameObject("Main Camera").AddComponent<Camera>());
         var star = MakeStar(Record(name, mag));
-        Assert.Equal(label, star.IsInvoking(nameof(BasicStarGeneral.CreateOneselfNameUI)));
+        Assert.Equal(label, star.MySetUIElementPosition != null);
+        if (label) Assert.Equal(mag, star.MySetUIElementPosition!.OwnMagnitude);
         Assert.Equal(name == "HD1234", Logged.Contains("Info: IsMatch HD1234"));
     }
 

@@ -23,7 +23,7 @@ public class SkyNameLabelTests : SolarSystemTest
         Assert.Same(screen.PanelMainUIName, label.Transform.Parent);
         Assert.Equal("月球", label.TextInfo!.Value);
         Assert.Equal(BasicStarPlanet.FontSize, label.TextInfo.FontSize);
-        Assert.Equal(moon.ConlliderLevel, label.ColliderLevel);
+        Assert.Equal(LabelPriority.Moon, label.ColliderLevel);
         Assert.Equal(new Color(1, 0.9f, 0.9f, 1), label.TextInfo.Color);
         Assert.Same(moon.ConstellationFoucsTransform, label.TargetObject);
         label.OnClick();
@@ -34,12 +34,13 @@ public class SkyNameLabelTests : SolarSystemTest
     }
 
     [Fact]
-    public void A_solar_terms_name_outranks_every_other_and_lets_taps_through()
+    public void A_solar_terms_name_gives_way_to_every_other_and_lets_taps_through()
     {
         var term = (BasicStarTheSolarTerms)Hub.TheSolarTerms[21]!;
         var label = term.MySetUIElementPosition!;
         Assert.Equal("冬至", label.TextInfo!.Value);
-        Assert.Equal(361, label.ColliderLevel);
+        Assert.Equal(LabelPriority.SolarTerm(21), label.ColliderLevel);
+        Assert.True(label.ColliderLevel < LabelPriority.Constellation(88));
         Assert.Null(label.onClickDelegate);
         Assert.Equal(new Color(0.96f, 0.345f, 0, 0.7f), label.TextInfo.Color);
     }

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace StarrySky;
+
+/// <summary>A bright point of the sky where the names are drawn: its place on the canvas and its magnitude.</summary>
+public readonly record struct CanvasStar(Vector2 Point, float Magnitude);
+
+/// <summary>
+/// Where a name's text goes around its object. A name never sits on a star brighter than its own object: of its
+/// places (the one it is made with, the mirror of it across the object, right of it, left of it) it takes the
+/// first that covers no such star, and of those the one that covers fewest fainter bright stars. A text the
+/// window's edge would cut moves inside it. When every place covers a brighter star the text is hidden.
+/// </summary>
+public static class LabelPlacement
+{
+    /// <summary>How far (canvas units) a text keeps clear of a star's centre.</summary>
+    public const float StarClearance = 5;
+
+    /// <summary>A star this close to the name's own anchor is the name's own object.</summary>
+    public const float OwnRadius = 3;
+
+    /// <summary>Room between a text and the window's edge, and between an object and a text beside it.</summary>
+    public const float EdgeMargin = 4, SideGap = 10;
+
+    /// <summary>
+    /// The offset of the text's centre from <paramref name="anchor"/> (both in canvas units from the centre of a
+    /// canvas of half-size <paramref name="halfCanvas"/>), or null when every place covers a star brighter than
+    /// <paramref name="ownMagnitude"/>.
+    /// </summary>
+    public static Vector2? Choose(Vector2 anchor, Vector2 textSize, Vector2 preferred, float ownMagnitude,
+        ReadOnlySpan<CanvasStar> stars, Vector2 halfCanvas)
+    {
+        Span<Vector2> places = stackalloc Vector2[4];
+        places[0] = preferred;
+        places[1] = preferred.Y != 0 ? new Vector2(preferred.X, -preferred.Y) : new Vector2(0, -textSize.Y);
+        places[2] = new Vector2(textSize.X / 2 + SideGap, 0);
+        places[3] = -places[2];
+        Vector2? best = null;
+        int fewest = int.MaxValue;
+        foreach (var place in places)
+        {
+            var offset = InsideWindow(anchor + place, textSize, halfCanvas) - anchor;
+            int covered = Covered(anchor, anchor + offset, textSize, ownMagnitude, stars);
+            if (covered < 0 || covered >= fewest) continue;
+            best = offset;
+            fewest = covered;
+            if (covered == 0) break;
+        }
+        return best;
+    }
+
+    /// <summary>The centre of a text of <paramref name="size"/> moved so that the whole text lies inside the window.</summary>
+    public static Vector2 InsideWindow(Vector2 centre, Vector2 size, Vector2 halfCanvas)
+    {
+        float maxX = MathF.Max(0, halfCanvas.X - size.X / 2 - EdgeMargin), maxY = MathF.Max(0, halfCanvas.Y - size.Y / 2 - EdgeMargin);
+        return new Vector2(Math.Clamp(centre.X, -maxX, maxX), Math.Clamp(centre.Y, -maxY, maxY));
+    }
+
+    /// <summary>How many stars a text centred at <paramref name="centre"/> covers; −1 when one is brighter than its own object.</summary>
+    private static int Covered(Vector2 anchor, Vector2 centre, Vector2 size, float ownMagnitude, ReadOnlySpan<CanvasStar> stars)
+    {
+        float halfX = size.X / 2 + StarClearance, halfY = size.Y / 2 + StarClearance;
+        int covered = 0;
+        foreach (var star in stars)
+        {
+            if (MathF.Abs(star.Point.X - centre.X) > halfX || MathF.Abs(star.Point.Y - centre.Y) > halfY) continue;
+            if (Vector2.DistanceSquared(star.Point, anchor) <= OwnRadius * OwnRadius) continue;
+            if (star.Magnitude < ownMagnitude) return -1;
+            covered++;
+        }
+        return covered;
+    }
+}
