@@ -4,7 +4,8 @@ namespace StarrySky;
 
 /// <summary>
 /// The process-wide object that owns the back key: Esc closes the top screen (<see cref="BackKeyScreen"/>), leaves
-/// the sky view for the menu, and from the menu (or where there is no menu) quits at once.
+/// the look-at view (back to the list it was entered from, if any), leaves the sky view for the menu, and from the
+/// menu (or where there is no menu) quits at once.
 /// </summary>
 public sealed class Runtime : Behaviour
 {
@@ -50,7 +51,15 @@ public sealed class Runtime : Behaviour
     /// <summary>What the back key does now.</summary>
     public static void Back()
     {
+        var sky = StarrySkyCentral.StarrySkyActivityUI;
         if (BackKeyScreen.Top is { } top) top.Back();
+        else if (UISearch.Instance is { IsOpen: true }) { } // the search panel closes itself
+        else if (sky is { currentViewState: UIStarrySkyActivity.ViewState.LookAt })
+        {
+            sky.SetViewStateMain();
+            if (StarrySkyCentral.ButtonLastSelect != null) UIMainSelect.ReturnFromSky();
+        }
+        else if (sky is { currentViewState: UIStarrySkyActivity.ViewState.Set }) sky.SetViewState(UIStarrySkyActivity.ViewState.Starry);
         else if (UIMainSelect.Instance is { IsDestroyed: false } && StarrySkyCentral.CurrentViewState != StarrySkyViewState.Select)
             UIMainSelect.ReturnFromSky();
         else Game.Quit();

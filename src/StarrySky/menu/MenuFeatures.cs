@@ -24,7 +24,6 @@ public static class MenuFeatures
     public const string QuizTemplate = "DialogQuestionsAnswers";
     public const string SolarTermsTemplate = "DialogTheSolarSystem";
     public const string PhenomenaTemplate = "UIAstronomicalPhenomena";
-    public const string SettingsTemplate = "DialogSettings";
     public const string ScanningScene = "Scanning";
 
     /// <summary>The guide shown on the first entry to the live sky is remembered under this key.</summary>

@@ -91,7 +91,7 @@ public sealed class UIMainSelect : Behaviour
                 OpenScanner();
                 break;
             case MenuFeatures.Settings:
-                MenuFeatures.OpenScreen(MenuFeatures.SettingsTemplate);
+                OpenSettings();
                 break;
         }
     }
@@ -103,9 +103,19 @@ public sealed class UIMainSelect : Behaviour
         GetGPS.Init();
         SetUIPositionInMainButton.Instance?.ResetAll();
         StarrySkyCentral.SetViewState(StarrySkyViewState.StarrySky);
+        // a desktop without a gyroscope keeps the view under the mouse
+        if (UIStarrySkyActivity.HasGyroscope()) StarrySkyCentral.StarrySkyActivityUI?.OpenGyro();
         bool first = Prefs.GetInt(MenuFeatures.FirstInStarrySkyKey) == 0;
         Prefs.SetInt(MenuFeatures.FirstInStarrySkyKey, 1);
         if (first) DialogTextView.Create("", null);
+    }
+
+    /// <summary>The sky screen's settings panel, over the sky.</summary>
+    private static void OpenSettings()
+    {
+        if (StarrySkyCentral.StarrySkyActivityUI is not { } sky) return;
+        StarrySkyCentral.SetViewState(StarrySkyViewState.StarrySky);
+        sky.SetViewState(UIStarrySkyActivity.ViewState.Set);
     }
 
     /// <summary>The card-scanning scene replaces the sky; without one in this build, a short message.</summary>

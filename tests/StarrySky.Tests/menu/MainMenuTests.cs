@@ -124,7 +124,6 @@ public class MainMenuTests : MenuTest
     [Theory]
     [InlineData("1")]
     [InlineData("5")]
-    [InlineData(MenuFeatures.Settings)]
     [InlineData(MenuFeatures.Scanning)]
     public void A_feature_not_in_this_build_shows_a_message_and_keeps_the_menu(string action)
     {
@@ -134,6 +133,18 @@ public class MainMenuTests : MenuTest
         Assert.True(MenuShown);
         var toast = EngineObject.FindObjectOfType<DialogWarning>();
         Assert.Equal(MenuFeatures.NotYetMessage, toast!.WarningContent!.Value);
+    }
+
+    [Fact]
+    public void Settings_open_the_sky_screens_panel_and_Esc_puts_it_away()
+    {
+        Menu.OpenFeature(MenuFeatures.Settings);
+        Assert.Equal(UIStarrySkyActivity.ViewState.Set, Screen.currentViewState);
+        Assert.False(MenuShown);
+        Key(KeyCode.Escape);
+        Assert.Equal(UIStarrySkyActivity.ViewState.Starry, Screen.currentViewState);
+        Key(KeyCode.Escape);
+        Assert.True(MenuShown);
     }
 
     [Fact]

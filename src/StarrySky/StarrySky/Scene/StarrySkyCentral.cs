@@ -11,8 +11,8 @@ public static class StarrySkyCentral
 
     private static UIStarrySkyActivity? starrySkyActivityUI;
 
-    /// <summary>The top-level state last set.</summary>
-    public static StarrySkyViewState CurrentViewState { get; private set; } = StarrySkyViewState.StarrySky;
+    /// <summary>The top-level state last set on the sky screen; the sky view while there is none.</summary>
+    public static StarrySkyViewState CurrentViewState => StarrySkyActivityUI?.TopViewState ?? StarrySkyViewState.StarrySky;
 
     /// <summary>False while the menu or a content screen is on top: the sky takes no pointer or keys then.</summary>
     public static bool SkyTakesInput => CurrentViewState is not (StarrySkyViewState.Select or StarrySkyViewState.Empty);
@@ -53,9 +53,13 @@ public static class StarrySkyCentral
     /// <summary>Switches the top-level view state: the select layer shows only in <see cref="StarrySkyViewState.Select"/>.</summary>
     public static void SetViewState(StarrySkyViewState s)
     {
-        CurrentViewState = s;
         var screen = StarrySkyActivityUI;
-        if (screen?.UISelect == null) return;
+        if (screen == null) return;
+        screen.TopViewState = s;
+        // the sky's own controls show only in the sky view
+        if (s is StarrySkyViewState.Empty or StarrySkyViewState.Select) screen.UIStarry?.SetActive(false);
+        else if (s == StarrySkyViewState.StarrySky) screen.UIStarry?.SetActive(screen.currentViewState != UIStarrySkyActivity.ViewState.LookAt);
+        if (screen.UISelect == null) return;
         if (s is StarrySkyViewState.Empty or StarrySkyViewState.StarrySky) screen.UISelect.SetActive(false);
         else if (s == StarrySkyViewState.Select) screen.UISelect.SetActive(true);
     }
