@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "ephemeris") return EphemerisCommand.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "events") return EventsCommand.Run(args[1..]);
         AppOptions options;
         try
         {

@@ -1,7 +1,7 @@
 """Rebuilds the packaged sky data from the public sources.
 
 Usage: generate.py SOURCES REPOSITORY
-SOURCES holds npm/ (d3-celestial) and stellarium/ (the unpacked stellarium-data package).
+SOURCES holds npm/ (d3-celestial, pinyin-pro) and stellarium/ (the unpacked stellarium-data package).
 """
 import pathlib
 import sys
@@ -25,7 +25,7 @@ def main():
     stel = Stellarium(sources / "stellarium")
 
     lines = stel.figures()
-    stars = catalogue.build(d3, stel, figures.figure_hips(lines))
+    stars = catalogue.build(d3, stel, figures.figure_hips(lines), sources / "npm/node_modules/pinyin-pro")
     catalogue.check_best_known(stars)
     by_hip = {s.hip: s for s in stars}
     texts_dir = repo / TEXTS
@@ -34,6 +34,7 @@ def main():
     terms = texts.solar_terms(texts_dir)
 
     tables.write_csv(data / "pldv_all6.csv", catalogue.TITLE, [s.row() for s in stars], quoted=("spect",))
+    tables.write_csv(data / "starothernames.csv", catalogue.OTHER_NAMES_TITLE, catalogue.other_names_rows(stars))
     tables.write_text(data / "starinconstellation.xml", figures.build_xml(lines, stars))
     tables.write_text(data / "milkyway.csv", milkyway.build(d3))
     tables.write_csv(data / "88CONS.csv", texts.CONS_TITLE, cons)

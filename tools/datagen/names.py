@@ -25,7 +25,32 @@ EVERYDAY = {
     80763: "心宿二",   # Antares: the star list's name is the everyday one (大火 is its ancient name)
     70890: "比邻星",   # Proxima Centauri
     87937: "巴纳德星",  # Barnard's Star
+    71681: "南门二B",   # α Centauri B, the companion of 南门二
+    # The nearest stars, by the names Chinese texts give them.
+    54035: "拉兰德21185",
+    36208: "鲁伊滕星",
+    3829: "范马南星",
+    24186: "卡普坦星",
+    57548: "罗斯128",
+    114046: "拉卡伊9352",
+    105090: "拉卡伊8760",
+    1475: "格鲁姆布里奇34",
+    49908: "格鲁姆布里奇1618",
+    110893: "克吕格60",
 }
+
+# The IAU gave "Zubenelgenubi" to α2 Librae alone; the name lists number the pair I and II.
+IAU_CORRECTIONS = {72622: "Zubenelgenubi", 72603: None}
+
+
+def corrected_iau(iau):
+    out = dict(iau)
+    for hip, name in IAU_CORRECTIONS.items():
+        if name:
+            out[hip] = name
+        else:
+            out.pop(hip, None)
+    return out
 
 # The best-known stars by the name people look for; the committed catalogue must hold each of them.
 BEST_KNOWN = {
@@ -47,9 +72,13 @@ def is_chinese(name):
 
 
 def clean(name):
-    """A Chinese name as shown: no stray spaces, full-width brackets, no translator's "？"."""
+    """A Chinese name as shown: no stray spaces, full-width brackets, no translator's marks, numbers
+    written out (弧矢增廿八 -> 弧矢增二十八, 羽林军四五 -> 羽林军四十五)."""
     name = name.strip().replace(" (", "(").replace("(", "（").replace(")", "）")
-    return name.replace("？", "").replace("?", "").strip()
+    name = name.replace("？", "").replace("?", "").replace("*", "").strip()
+    name = re.sub(r"廿([一二三四五六七八九]?)$", r"二十\1", name)
+    name = re.sub(r"卅([一二三四五六七八九]?)$", r"三十\1", name)
+    return re.sub(r"(?<![十百])([一二三四五六七八九])([一二三四五六七八九])$", r"\1十\2", name)
 
 
 def designation(designations, chinese_constellation):
@@ -68,14 +97,43 @@ def designation(designations, chinese_constellation):
     return None
 
 
-def compose(everyday, traditional, iau, fallback):
-    """The catalogue name of one star from the names it has."""
-    everyday, traditional, iau = (n.strip() if n else n for n in (everyday, traditional, iau))
-    chinese = [n for n in (everyday, traditional) if n]
-    if len(chinese) == 2 and chinese[0] == chinese[1]:
-        chinese = chinese[:1]
-    base = "、".join(chinese) if chinese else fallback
-    for part in (everyday, traditional, iau, fallback):
+def choose(everyday, traditional, d3_name):
+    """(label, other names, qualifiers of the label) of one star. The label is one name: the everyday one where
+    the star has one (天狼星, 辅, 右枢), else its traditional name, a member of an asterism before an added
+    star (井宿四 before 井宿增十九). `traditional`: the star's checked names (chinese_names.Name), in the
+    name file's order; `d3_name`: the name of the second source for a star the first lacks."""
+    proper = [n for n in traditional if not n.numbered]
+    numbered = sorted((n for n in traditional if n.numbered), key=lambda n: n.added)
+    ranked = proper + numbered
+    if not ranked and d3_name and is_chinese(d3_name):
+        return everyday or d3_name, [d3_name] if everyday and everyday != d3_name else [], []
+    if not ranked:
+        return everyday, [], []
+    chosen = None if everyday else ranked[0]
+    label = everyday or chosen.text
+    others = []
+    for n in numbered + proper:
+        shown = n.text + (f"（{n.qualifier}）" if n.qualifier else "")
+        if n is not chosen and n.text != label and shown not in others:
+            others.append(shown)
+    return label, others, [chosen.qualifier] if chosen and chosen.qualifier else []
+
+
+def compose(label, iau, fallback):
+    """The catalogue name of one star: its label, "@" and its IAU name where it has one."""
+    base = label or fallback
+    for part in (label, iau, fallback):
         if part and FORBIDDEN & set(part):
             raise SystemExit(f"star name {part!r} holds a separator character")
     return base + ("@" + iau if iau else "")
+
+
+# What no name may hold once built: translators' marks, a HIP number, a number in the short style.
+BAD_NAME = re.compile(r"[*?？]|（HIP|[廿卅]|[一二三四五六七八九][一二三四五六七八九]")
+
+
+def check(stars):
+    for star in stars:
+        for name in [star.name.split("@")[0]] + list(star.othernames):
+            if BAD_NAME.search(name):
+                raise SystemExit(f"HIP {star.hip}: the name {name!r} is not in the catalogue's style")

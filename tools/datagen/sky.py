@@ -69,3 +69,10 @@ class Boundaries:
             if dec >= dec_low and low <= ra < high:
                 return NUMBER_OF[abbr]
         raise SystemExit(f"no constellation holds RA {ra_hours} h, Dec {dec_deg}°")
+
+
+def separation(ra1_hours, dec1_deg, ra2_hours, dec2_deg):
+    """Angle between two directions in degrees."""
+    a1, d1, a2, d2 = (math.radians(v) for v in (ra1_hours * 15, dec1_deg, ra2_hours * 15, dec2_deg))
+    c = math.sin(d1) * math.sin(d2) + math.cos(d1) * math.cos(d2) * math.cos(a1 - a2)
+    return math.degrees(math.acos(max(-1.0, min(1.0, c))))

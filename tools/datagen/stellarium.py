@@ -117,10 +117,18 @@ class Stellarium:
                     break
         return out
 
-    def chinese_names_english(self):
-        """HIP -> the English forms of the star's traditional Chinese names, the formal one first
-        (Curved Array I, then Northern Star; the pinyin forms follow and have no translation)."""
-        return {hip: [name for name, _ in names] for hip, names in self._star_names("chinese").items()}
+    def chinese_names_paired(self):
+        """HIP -> [(English gloss, pinyin form)] of the star's traditional Chinese names, the formal one
+        first (Curved Array I, then Northern Star). The file lists a star's glosses, then their pinyin
+        forms in the same order."""
+        out = {}
+        for hip, entries in self._star_names("chinese").items():
+            forms = [name for name, _ in entries]
+            half = len(forms) // 2
+            if len(forms) % 2:
+                raise SystemExit(f"chinese star_names.fab: HIP {hip} has an odd number of names")
+            out[hip] = list(zip(forms[:half], forms[half:]))
+        return out
 
     def figures(self):
         """Constellation abbreviation -> list of (HIP, HIP) line segments of the western figures."""

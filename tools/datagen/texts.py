@@ -101,7 +101,8 @@ def star_descriptions(texts_dir, stars_by_hip):
             raise SystemExit(f"{file}: [{key}] is not a catalogue HIP number")
         where = _fields(file, key, table, STAR_FIELDS)
         star = stars_by_hip[int(key)]
-        parts = [p for chunk in star.name.split("@") for p in chunk.split("、")]
+        label, _, iau = star.name.partition("@")
+        parts = [label, label.split("（")[0], iau, *(n.split("（")[0] for n in star.othernames)]
         if table["name"] not in parts:
             raise SystemExit(f"{where}: name {table['name']!r} is not part of the catalogue name {star.name!r}")
         text = tables.check_cell(table["information"], where)

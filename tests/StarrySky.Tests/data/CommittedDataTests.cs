@@ -30,46 +30,76 @@ public class CommittedDataTests : PackagedDataTest
 
     [Theory]
     [InlineData(32349, "天狼星", "天狼", "Sirius")]
-    [InlineData(91262, "织女星", "织女一", "Vega")]
-    [InlineData(97649, "牛郎星", "河鼓二", "Altair")]
+    [InlineData(91262, "织女星", "织女一、织女", "Vega")]
+    [InlineData(97649, "牛郎星", "河鼓二、牛郎", "Altair")]
     [InlineData(11767, "北极星", "勾陈一", "Polaris")]
     [InlineData(69673, "大角星", "大角", "Arcturus")]
     [InlineData(30438, "老人星", "老人", "Canopus")]
-    [InlineData(27989, "参宿四", null, "Betelgeuse")]
-    [InlineData(24436, "参宿七", null, "Rigel")]
-    [InlineData(80763, "心宿二", null, "Antares")]
-    [InlineData(113368, "北落师门", null, "Fomalhaut")]
-    [InlineData(71683, "南门二", null, "Rigil Kentaurus")]
-    [InlineData(49669, "轩辕十四", null, "Regulus")]
-    [InlineData(65474, "角宿一", null, "Spica")]
-    [InlineData(21421, "毕宿五", null, "Aldebaran")]
-    [InlineData(24608, "五车二", null, "Capella")]
-    [InlineData(37826, "北河三", null, "Pollux")]
-    [InlineData(37279, "南河三", null, "Procyon")]
-    [InlineData(102098, "天津四", null, "Deneb")]
-    public void The_best_known_stars_carry_their_everyday_names(int hip, string everyday, string? traditional, string iau)
+    [InlineData(27989, "参宿四", "", "Betelgeuse")]
+    [InlineData(24436, "参宿七", "", "Rigel")]
+    [InlineData(80763, "心宿二", "大火", "Antares")]
+    [InlineData(113368, "北落师门", "", "Fomalhaut")]
+    [InlineData(71683, "南门二", "", "Rigil Kentaurus")]
+    [InlineData(49669, "轩辕十四", "", "Regulus")]
+    [InlineData(65474, "角宿一", "", "Spica")]
+    [InlineData(21421, "毕宿五", "", "Aldebaran")]
+    [InlineData(24608, "五车二", "", "Capella")]
+    [InlineData(37826, "北河三", "", "Pollux")]
+    [InlineData(37279, "南河三", "", "Procyon")]
+    [InlineData(102098, "天津四", "", "Deneb")]
+    public void The_best_known_stars_carry_their_everyday_names(int hip, string everyday, string others, string iau)
     {
-        string expected = (traditional is null ? everyday : everyday + "、" + traditional) + "@" + iau;
+        string expected = everyday + "@" + iau;
 
         Star star = Assert.Single(Catalogue.Value.Values, s => s.hip == hip);
 
         Assert.Equal(expected, star.name);
         Assert.Same(star.name, Catalogue.Value[expected].name);
+        Assert.Equal(others, StarOtherNames.Of(hip));
     }
 
+    // A label is one name: the everyday one where the star has one, else its traditional name, a member of an
+    // asterism before an added star; numbers written out; no translator's marks; same-named asterisms told
+    // apart by their wall or group, never by a HIP number.
     [Theory]
-    [InlineData(68756, "右枢、紫微右垣一@Thuban")]
-    [InlineData(70890, "比邻星@Proxima")]
-    [InlineData(104214, "天鹅座61")]
-    [InlineData(78322, "北冕座T")]
-    [InlineData(102409, "显微镜座AU")]
-    [InlineData(181, "仙后座V822")]
-    [InlineData(65109, "柱十一（角宿）")]
-    [InlineData(29997, "上卫增二（HIP 29997）")]
-    [InlineData(1, "HIP 1")]
-    public void Other_stars_follow_the_naming_rules(int hip, string name)
+    [InlineData(68756, "右枢@Thuban", "紫微右垣一")]
+    [InlineData(65477, "辅@Alcor", "开阳增一")]
+    [InlineData(55203, "三台六@Alula Australis", "下台二")]           // not 中台二, which is μ UMa
+    [InlineData(61318, "轸宿增一", "")]                               // not the determinative 轸宿一 (γ Crv)
+    [InlineData(116971, "羽林军四十五", "")]                           // not 羽林军四五
+    [InlineData(19849, "九州殊口增七@Keid", "九州殊口增十一")]
+    [InlineData(25028, "参宿增三十九", "")]                            // not 参宿增卅九
+    [InlineData(24674, "玉井四", "参宿增三十八")]
+    [InlineData(9677, "天庾一", "")]                                  // no stray "*"
+    [InlineData(65109, "柱十一", "")]                                 // the asterism's mansion stays off the label
+    [InlineData(22783, "少卫（紫微右垣）", "紫微右垣六")]
+    [InlineData(114222, "少卫（紫微左垣）", "紫微左垣七")]
+    [InlineData(29997, "上卫增二（紫微右垣）", "")]
+    [InlineData(78072, "郑（天市右垣）", "天市右垣四")]
+    [InlineData(103616, "郑（十二国）", "")]
+    [InlineData(72622, "氐宿一@Zubenelgenubi", "")]
+    [InlineData(71681, "南门二B@Toliman", "")]
+    [InlineData(87937, "巴纳德星@Barnard's Star", "")]
+    [InlineData(54035, "拉兰德21185", "")]
+    [InlineData(70890, "比邻星@Proxima", "")]
+    [InlineData(104214, "天鹅座61", "")]
+    [InlineData(104382, "南极座σ@Polaris Australis", "")]
+    [InlineData(78322, "北冕座T", "")]
+    [InlineData(181, "仙后座V822", "")]
+    [InlineData(26221, "HIP 26221", "猎户座θ1")]                           // the fainter of two stars called 猎户座θ1
+    [InlineData(1, "HIP 1", "")]
+    public void Other_stars_follow_the_naming_rules(int hip, string name, string others)
     {
         Assert.Equal(name, Assert.Single(Catalogue.Value.Values, s => s.hip == hip).name);
+        Assert.Equal(others, StarOtherNames.Of(hip));
+    }
+
+    [Fact]
+    public void No_name_carries_a_short_number_a_mark_or_a_hip_suffix()
+    {
+        var style = new System.Text.RegularExpressions.Regex("[廿卅*？?]|（HIP|[一二三四五六七八九][一二三四五六七八九]");
+        Assert.All(Catalogue.Value.Values, s => Assert.False(style.IsMatch(s.name), s.name));
+        Assert.All(Catalogue.Value.Values, s => Assert.False(style.IsMatch(StarOtherNames.Of(s.hip)), s.name));
     }
 
     [Fact]
