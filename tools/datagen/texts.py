@@ -16,6 +16,25 @@ SOLAR_TERM_FIELDS = {"descript": str, "custom": str}
 STAR_FIELDS = {"name": str, "information": str}
 
 
+# One spelling per name and one word per term: each preferred form with the forms the texts must not use.
+# Standard names of objects keep theirs (人马座A*, 室女座星系团), and a constellation's own page may give
+# its formal name once ("正式的中文名是室女座").
+SPELLINGS = {
+    "卡斯托尔": ["卡斯托耳"], "赫耳墨斯": ["赫尔墨斯"], "阿尔卡斯": [r"(?<!尔)阿卡斯"], "赫菲斯托斯": ["赫淮斯托斯"],
+    "普兰修斯": ["普朗修斯"], "亚巨星": ["次巨星"], "西方名": ["英文名"], "视星等": ["目视星等"],
+    "射手座": [r"(?<!半)(?<!中文名是)人马座(?!A\*|恒星云)"], "处女座": [r"(?<!中文名是)室女座(?!星系团)"],
+    "水瓶座": [r"(?<!中文名是)宝瓶座"],
+}
+
+
+def check_spelling(where, text):
+    for preferred, others in SPELLINGS.items():
+        for other in others:
+            m = re.search(other, text)
+            if m:
+                raise SystemExit(f"{where}: {m.group(0)!r} is written {preferred!r} in the app's texts")
+
+
 BARE_HEADER = re.compile(r'^(\s*)\[([^\[\]"\'.=]+?)\](\s*(#.*)?)$')
 
 
@@ -48,6 +67,10 @@ def _load(paths):
             if not isinstance(table, dict):
                 raise SystemExit(f"{path.name}: {key} is not a table")
             seen[key] = path.name
+            for value in table.values():
+                for text in (value if isinstance(value, list) else [value]):
+                    if isinstance(text, str):
+                        check_spelling(f"{path.name} [{key}]", text)
             out.append((path.name, key, table))
     return out
 
