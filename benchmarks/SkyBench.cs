@@ -85,7 +85,22 @@ public sealed class SkyBench : IBenchGroup
         report("frame_median", Frames(() => { }).Median, "ms");
         // the camera controller writes the pose each frame: turn through it
         var controller = ViewCameraController.Instance!;
+        long uploadedBefore = PointBatch.BytesUploaded;
         report("frame_p95", Frames(() => controller.CameraEulerAnglesY += 0.75f).Percentile(95), "ms");
+        report("upload_bytes_turning", (double)(PointBatch.BytesUploaded - uploadedBefore) / (Warmup + Measured) / 1024, "KB");
+
+        // the wheel: the field from 60° down to 5° and back over four seconds, a change every frame
+        const int zoomFrames = 240;
+        var zoom = Frames(frame =>
+        {
+            if (frame < 0) return;
+            float t = frame / (float)zoomFrames;
+            float shown = 60 - 55 * (1 - MathF.Abs(2 * t - 1));
+            controller.SetCameraField(shown / controller.CameraFieldScale);
+        }, zoomFrames);
+        report("zoom_frame_p95", zoom.Percentile(95), "ms");
+        report("zoom_frame_max", zoom.Max, "ms");
+        controller.SetCameraField(60 / controller.CameraFieldScale);
 
         var hub = UsingModels.Instance!;
         var times = new double[20];
@@ -102,13 +117,16 @@ public sealed class SkyBench : IBenchGroup
     }
 
     /// <summary>Swap-to-swap times of frames after a warm-up, with <paramref name="beforeFrame"/> run before each.</summary>
-    private static FrameTimes Frames(Action beforeFrame)
+    private static FrameTimes Frames(Action beforeFrame) => Frames(_ => beforeFrame(), Measured);
+
+    /// <summary>Swap-to-swap times of <paramref name="measured"/> frames after a warm-up, <paramref name="beforeFrame"/> told the measured frame's number (warm-up frames count up to 0).</summary>
+    private static FrameTimes Frames(Action<int> beforeFrame, int measured)
     {
         var times = new FrameTimes();
         long last = Stopwatch.GetTimestamp();
-        for (int frame = 0; frame < Warmup + Measured; frame++)
+        for (int frame = 0; frame < Warmup + measured; frame++)
         {
-            beforeFrame();
+            beforeFrame(frame - Warmup);
             Game.Step(1f / 60);
             long now = Stopwatch.GetTimestamp();
             if (frame >= Warmup) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);

@@ -167,6 +167,7 @@ public static class Game
         Prefs.Reset();
         PackagedData.Reset();
         PersistentData.Reset();
+        SingletonSlots.ClearAll();
         Log.Close();
         InputPhase = null;
         TweenPhase = null;

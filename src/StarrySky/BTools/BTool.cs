@@ -16,7 +16,7 @@ public sealed class BTool : Behaviour
 
     public TimerDelegate? TimerEvent;
 
-    private static BTool? instance;
+    private static readonly SingletonSlot<BTool> Slot = new();
     private static Camera? uiCamera;
     internal static string? targetLevelName;
     internal static bool useSyn;
@@ -26,20 +26,17 @@ public sealed class BTool : Behaviour
     {
         get
         {
-            if (instance == null || instance.IsDestroyed)
-            {
-                var go = new GameObject("BTool");
-                instance = go.AddComponent<BTool>();
-                DontDestroyOnLoad(go);
-            }
-            return instance;
+            if (Slot.Value is { } live) return live;
+            var go = new GameObject("BTool");
+            var made = go.AddComponent<BTool>();
+            DontDestroyOnLoad(go);
+            return made;
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void Awake() => Slot.Claim(this);
+
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Update() => TimerEvent?.Invoke();
 
@@ -276,10 +273,9 @@ public sealed class BTool : Behaviour
         return canvas;
     }
 
-    /// <summary>Forgets the singleton and the cached camera (tests).</summary>
+    /// <summary>Forgets the cached camera and the scene-change settings.</summary>
     internal static void Reset()
     {
-        instance = null;
         uiCamera = null;
         targetLevelName = null;
         useSyn = false;

@@ -5,13 +5,13 @@ namespace StarrySky;
 /// <summary>
 /// A scene component that loads one table when created and holds it for the life of the scene.
 /// The first holder of a kind becomes its <see cref="Instance"/>; later ones load their own copy
-/// but do not replace it while it lives.
+/// but are refused the slot while it lives.
 /// </summary>
 public abstract class TableHolder<TSelf, TRow> : Behaviour where TSelf : TableHolder<TSelf, TRow>
 {
-    private static TSelf? _instance;
+    private static readonly SingletonSlot<TSelf> Slot = new();
 
-    public static TSelf? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static TSelf? Instance => Slot.Value;
 
     public Dictionary<string, TRow> myDictionary = new();
 
@@ -19,8 +19,9 @@ public abstract class TableHolder<TSelf, TRow> : Behaviour where TSelf : TableHo
 
     protected override void Awake()
     {
-        if (Instance is null)
-            _instance = (TSelf)this;
+        Slot.Claim((TSelf)this);
         myDictionary = Load();
     }
+
+    protected override void OnDestroy() => Slot.Release((TSelf)this);
 }

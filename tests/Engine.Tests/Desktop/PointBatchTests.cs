@@ -139,4 +139,41 @@ public class PointBatchTests
         for (int k = 0; k < 1000; k++) b.Add(Vector3.UnitY, 1, Color.White);
         Assert.Equal(1001, b.Count);
     }
+
+    [SkippableFact]
+    public void Entries_ranked_above_the_limit_are_not_drawn() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        int i = b.Add(Vector3.UnitZ, 6, Color.White, rank: 7);
+        Assert.True(f.Render()[32, 24].R > 200);
+        b.RankLimit = 6.5f;
+        Assert.Equal(0, f.Render().Lit(0, 0, 64, 48));
+        Assert.False(b.IsDrawn(i));
+        b.SetRank(i, 6.5f);
+        Assert.True(f.Render()[32, 24].R > 200);
+        Assert.True(b.IsDrawn(i));
+    });
+
+    [SkippableFact]
+    public void Only_the_blocks_of_changed_entries_are_uploaded() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        for (int k = 0; k < 10_000; k++) b.Add(-Vector3.UnitZ, 2, Color.White);
+        f.Render();
+        long before = PointBatch.BytesUploaded;
+        f.Render();
+        Assert.Equal(before, PointBatch.BytesUploaded); // nothing changed: nothing sent
+
+        // two far-apart changes and a run of neighbours: three blocks of 64 entries, not the range between them
+        b.SetVisible(5, false);
+        b.SetColor(9_990, Color.White);
+        for (int k = 200; k < 250; k++) b.SetSize(k, 3);
+        f.Render();
+        long sent = PointBatch.BytesUploaded - before;
+        int perEntry = 28;
+        // entries 0-63, 192-255 (the run 200-249 lies in blocks 3 and 3), 9,984-9,999 (the last, short block)
+        Assert.Equal((64 + 64 + 16) * perEntry, sent);
+    });
 }

@@ -8,7 +8,9 @@ namespace Engine;
 /// Many round point sprites (stars) in one vertex buffer, drawn as GL points in a single call.
 /// Each entry is a unit direction in the object's local space; the object's transform (e.g. the sky's
 /// daily rotation) turns all of them at once in the shader, so moving the sky costs no per-point work.
-/// Entries stay at infinite distance unless <see cref="Radius"/> is set.
+/// Entries stay at infinite distance unless <see cref="Radius"/> is set. Each entry has a rank (a star's magnitude):
+/// entries ranked above <see cref="RankLimit"/> are not drawn, so one uniform hides or shows any share of them.
+/// Only the blocks of entries changed since the last frame are uploaded.
 /// </summary>
 public sealed class PointBatch : Renderer
 {
@@ -18,10 +20,14 @@ public sealed class PointBatch : Renderer
         public Vector3 Direction;
         public float Size;
         public float Shown;
+        public float Rank;
         public uint Rgba;
     }
 
-    private const int VertexBytes = 24;
+    private const int VertexBytes = 28;
+
+    // entries per dirty block: a changed entry uploads its block, and neighbouring dirty blocks go up together
+    private const int BlockShift = 6;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     private static readonly ShaderProgram Program = new(PointShaders.Vertex, PointShaders.Fragment);
@@ -29,7 +35,8 @@ public sealed class PointBatch : Renderer
     private PointVertex[] points = new PointVertex[256];
     private bool[] visibleToCamera = new bool[256];
     private int count;
-    private int dirtyFrom = int.MaxValue, dirtyTo = -1;
+    private ulong[] dirtyBlocks = new ulong[1];
+    private bool anyDirty;
     private uint vao, vbo;
     private int gpuCapacity, generation;
 
@@ -39,6 +46,9 @@ public sealed class PointBatch : Renderer
 
     /// <summary>Multiplies every entry's size (e.g. to follow the field of view).</summary>
     public float SizeScale { get; set; } = 1f;
+
+    /// <summary>Entries whose rank is above this are not drawn (visibility tracking still sees them).</summary>
+    public float RankLimit { get; set; } = float.MaxValue;
 
     /// <summary>Multiplies every entry's colour.</summary>
     public Color Tint { get; set; } = Color.White;
@@ -61,12 +71,16 @@ public sealed class PointBatch : Renderer
 
     public int Count => count;
 
+    /// <summary>Vertex bytes sent to the GPU by every point batch since the process started (diagnostics).</summary>
+    public static long BytesUploaded { get; private set; }
+
     /// <summary>Adds an entry and returns its index. Sizes are in pixels before <see cref="SizeScale"/>.</summary>
-    public int Add(Vector3 direction, float size, Color color, bool visible = true)
+    public int Add(Vector3 direction, float size, Color color, bool visible = true, float rank = 0)
     {
         if (count == points.Length) Grow(points.Length * 2);
         int i = count++;
         Write(i, direction, size, color, visible);
+        points[i].Rank = rank;
         return i;
     }
 
@@ -112,11 +126,22 @@ public sealed class PointBatch : Renderer
         MarkDirty(index);
     }
 
+    public void SetRank(int index, float rank)
+    {
+        Check(index);
+        points[index].Rank = rank;
+        MarkDirty(index);
+    }
+
     public Vector3 GetDirection(int index) { Check(index); return points[index].Direction; }
+    public float GetRank(int index) { Check(index); return points[index].Rank; }
     public float GetSize(int index) { Check(index); return points[index].Size; }
     /// <summary>The entry's colour as drawn (eight bits a channel).</summary>
     public Color GetColor(int index) { Check(index); return Color.FromRgba32(points[index].Rgba); }
     public bool GetVisible(int index) { Check(index); return points[index].Shown > 0; }
+
+    /// <summary>The entry is drawn: shown and ranked within <see cref="RankLimit"/>.</summary>
+    public bool IsDrawn(int index) { Check(index); return points[index].Shown > 0 && points[index].Rank <= RankLimit; }
 
     /// <summary>Whether the entry is in the tracked camera's view (kept only while <see cref="TrackVisibility"/> is on).</summary>
     public bool IsPointInView(int index) { Check(index); return visibleToCamera[index]; }
@@ -126,14 +151,13 @@ public sealed class PointBatch : Renderer
         count = 0;
         Array.Clear(visibleToCamera);
         geometryVersion++;
-        MarkDirty(0);
     }
 
     private void Write(int i, Vector3 direction, float size, Color color, bool visible)
     {
         var unit = Normalize(direction);
         if (i >= count - 1 || points[i].Direction != unit || points[i].Size != size) geometryVersion++;
-        points[i] = new PointVertex { Direction = unit, Size = size, Shown = visible ? 1 : 0, Rgba = color.ToRgba32() };
+        points[i] = new PointVertex { Direction = unit, Size = size, Shown = visible ? 1 : 0, Rank = points[i].Rank, Rgba = color.ToRgba32() };
         MarkDirty(i);
     }
 
@@ -146,14 +170,43 @@ public sealed class PointBatch : Renderer
 
     private void MarkDirty(int i)
     {
-        dirtyFrom = Math.Min(dirtyFrom, i);
-        dirtyTo = Math.Max(dirtyTo, i);
+        int block = i >> BlockShift;
+        dirtyBlocks[block >> 6] |= 1UL << (block & 63);
+        anyDirty = true;
     }
 
     private void Grow(int capacity)
     {
         Array.Resize(ref points, capacity);
         Array.Resize(ref visibleToCamera, capacity);
+        Array.Resize(ref dirtyBlocks, (((capacity + (1 << BlockShift) - 1) >> BlockShift) + 63) / 64);
+    }
+
+    private void ClearDirty()
+    {
+        Array.Clear(dirtyBlocks);
+        anyDirty = false;
+    }
+
+    /// <summary>The runs of dirty blocks as entry ranges (start, length), clipped to the entries in use.</summary>
+    private IEnumerable<(int Start, int Length)> DirtyRuns()
+    {
+        int blocks = (count + (1 << BlockShift) - 1) >> BlockShift;
+        int b = 0;
+        while (b < blocks)
+        {
+            if ((dirtyBlocks[b >> 6] & (1UL << (b & 63))) == 0)
+            {
+                // skip whole clean words at once
+                if ((b & 63) == 0 && dirtyBlocks[b >> 6] == 0) b += 64;
+                else b++;
+                continue;
+            }
+            int first = b;
+            while (b < blocks && (dirtyBlocks[b >> 6] & (1UL << (b & 63))) != 0) b++;
+            int start = first << BlockShift;
+            yield return (start, Math.Min(b << BlockShift, count) - start);
+        }
     }
 
     internal override int Queue => RenderQueue;
@@ -215,6 +268,7 @@ public sealed class PointBatch : Renderer
         Rlgl.EnableShader(shader.Id);
         Program.Set("mvp", mvp);
         Program.Set("sizeScale", SizeScale);
+        Program.Set("rankLimit", RankLimit);
         Program.Set("atInfinity", Radius > 0 ? 0f : 1f);
         Program.Set("tint", new Vector4(Tint.R, Tint.G, Tint.B, Tint.A));
         Rlgl.EnableVertexArray(vao);
@@ -239,24 +293,23 @@ public sealed class PointBatch : Renderer
                 vbo = Rlgl.LoadVertexBuffer(data, gpuCapacity * VertexBytes, true);
             Rlgl.SetVertexAttribute(0, 3, GlFloat, false, VertexBytes, 0);
             Rlgl.EnableVertexAttribute(0);
-            Rlgl.SetVertexAttribute(1, 2, GlFloat, false, VertexBytes, 12);
+            Rlgl.SetVertexAttribute(1, 3, GlFloat, false, VertexBytes, 12);
             Rlgl.EnableVertexAttribute(1);
-            Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, VertexBytes, 20);
+            Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, VertexBytes, 24);
             Rlgl.EnableVertexAttribute(3);
             Rlgl.DisableVertexArray();
             generation = Window.Generation;
-            dirtyFrom = int.MaxValue;
-            dirtyTo = -1;
+            BytesUploaded += (long)gpuCapacity * VertexBytes;
+            ClearDirty();
             return;
         }
-        if (dirtyTo < dirtyFrom) return;
-        int to = Math.Min(dirtyTo, count - 1);
-        if (to >= dirtyFrom)
+        if (!anyDirty) return;
+        foreach (var (start, length) in DirtyRuns())
         {
-            fixed (PointVertex* data = &points[dirtyFrom])
-                Rlgl.UpdateVertexBuffer(vbo, data, (to - dirtyFrom + 1) * VertexBytes, dirtyFrom * VertexBytes);
+            fixed (PointVertex* data = &points[start])
+                Rlgl.UpdateVertexBuffer(vbo, data, length * VertexBytes, start * VertexBytes);
+            BytesUploaded += (long)length * VertexBytes;
         }
-        dirtyFrom = int.MaxValue;
-        dirtyTo = -1;
+        ClearDirty();
     }
 }

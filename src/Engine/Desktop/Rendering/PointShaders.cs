@@ -6,10 +6,11 @@ internal static class PointShaders
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec2 vertexTexCoord; // x: size in pixels, y: 1 shown, 0 hidden
+        in vec3 vertexTexCoord; // x: size in pixels, y: 1 shown, 0 hidden, z: rank
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform float sizeScale;
+        uniform float rankLimit;
         uniform float atInfinity;
         uniform vec4 tint;
         out vec4 fragColor;
@@ -19,7 +20,7 @@ internal static class PointShaders
             // a direction has no depth of its own: put it just inside the far plane
             if (atInfinity > 0.5) p.z = p.w * 0.99999;
             float size = vertexTexCoord.x * sizeScale;
-            if (vertexTexCoord.y < 0.5 || size <= 0.0) p = vec4(2.0, 2.0, 2.0, 1.0); // outside the clip volume
+            if (vertexTexCoord.y < 0.5 || vertexTexCoord.z > rankLimit || size <= 0.0) p = vec4(2.0, 2.0, 2.0, 1.0); // outside the clip volume
             gl_Position = p;
             gl_PointSize = max(size, 1.0);
             fragColor = vertexColor * tint;

@@ -58,7 +58,9 @@ public sealed partial class ViewCameraController : Behaviour
 
     private Transform myTransform = null!;
 
-    public static ViewCameraController? Instance;
+    public static ViewCameraController? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<ViewCameraController> Slot = new();
 
     /// <summary>False: sky view from the centre; true: orbit view around the selected object.</summary>
     public bool CameraType;
@@ -146,7 +148,7 @@ public sealed partial class ViewCameraController : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         myTransform = Transform;
         MyMainCamera ??= GetComponent<Camera>();
         targetT ??= new GameObject("CameraTarget").Transform;
@@ -165,7 +167,7 @@ public sealed partial class ViewCameraController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     protected override void Update()

@@ -9,7 +9,9 @@ namespace StarrySky;
 /// </summary>
 public sealed class SetUIPositionInMainButton : SetUIPosition
 {
-    public static SetUIPositionInMainButton? Instance;
+    public static SetUIPositionInMainButton? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<SetUIPositionInMainButton> Slot = new();
 
     /// <summary>The icon right of the name.</summary>
     public RectTransform? ImageIcon;
@@ -23,11 +25,11 @@ public sealed class SetUIPositionInMainButton : SetUIPosition
     /// <summary>Text of the bottom name button (its parent is the button).</summary>
     public Text? TextBottomButton;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
         if (old != null) old.VisibleOrInvisibleDelegete -= VisibleOrInvisible;
     }
 

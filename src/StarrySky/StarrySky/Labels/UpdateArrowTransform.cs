@@ -15,7 +15,9 @@ public sealed class UpdateArrowTransform : Behaviour
     /// <summary>The arrow stays inside this share of the sky screen's half width and height.</summary>
     public const float InsideShare = 0.9f;
 
-    public static UpdateArrowTransform? Instance;
+    public static UpdateArrowTransform? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UpdateArrowTransform> Slot = new();
 
     /// <summary>At the screen centre, turned toward the target.</summary>
     public RectTransform? RectTransformImageArrowParent;
@@ -26,11 +28,11 @@ public sealed class UpdateArrowTransform : Behaviour
     /// <summary>The target button's root: the arrow points to its canvas position.</summary>
     public RectTransform? ButtonConstellationName;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     public void HideArrow() => RectTransformImageArrows?.GameObject.SetActive(false);

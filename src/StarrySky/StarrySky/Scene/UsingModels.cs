@@ -21,7 +21,9 @@ public sealed partial class UsingModels : Behaviour
     // ---- Static state (one copy per process) ----
 
     /// <summary>The hub of the sky scene now loaded; taken by every new hub, cleared when it is destroyed.</summary>
-    public static UsingModels? Instance;
+    public static UsingModels? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UsingModels> Slot = new();
 
     public static bool SolarTermsState;
     public static bool ShowTimeSetUI;
@@ -60,14 +62,14 @@ public sealed partial class UsingModels : Behaviour
 
     // ---- Registries ----
 
-    /// <summary>Every sky object, in the order they started.</summary>
-    public readonly List<BasicStar> AllStarsList = new();
+    /// <summary>Every sky object: the others in the order they started, then every catalogue star.</summary>
+    public readonly SkyObjectList AllStarsList;
 
     /// <summary>Named stars by their whole catalogue name field.</summary>
-    public Dictionary<string, BasicStar> NameBasicStarDictionary = new(StringComparer.Ordinal);
+    public readonly SkyNameLookup NameBasicStarDictionary;
 
-    /// <summary>The whole name fields of the named stars created so far.</summary>
-    public List<string> NameUsed = new();
+    /// <summary>The whole name fields of the named stars.</summary>
+    public readonly SkyNameList NameUsed;
 
     /// <summary>Markers rescaled with the camera's field of view.</summary>
     public List<StarScaleFromCameraField> BackgroundStarScaleFromCameraField = new();
@@ -100,12 +102,21 @@ public sealed partial class UsingModels : Behaviour
 
     private readonly Random random = new();
 
+    public UsingModels()
+    {
+        // the catalogue stars are the star field's: the registries make their objects on first use
+        Func<IStarCatalogue?> catalogue = () => BackgroundStarBatch.Instance;
+        AllStarsList = new SkyObjectList(catalogue);
+        NameBasicStarDictionary = new SkyNameLookup(catalogue);
+        NameUsed = new SkyNameList(catalogue);
+    }
+
     // ---- Lifecycle ----
 
     protected override void Awake()
     {
         // A new scene's hub replaces the one of an earlier load, and the scene's progress starts over.
-        Instance = this;
+        Slot.Claim(this);
         CreatConstellationElementStarsComplate = false;
         CreatBackgroundStarsPause = false;
         ReadDisplayPreferences();
@@ -118,7 +129,7 @@ public sealed partial class UsingModels : Behaviour
     {
         GetGPS.GPSStopped -= OnGPSStopped;
         if (ViewCameraController.Instance is { } camera) camera.GetCameraField -= SetBackgroundStarScale;
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>Reads the four display flags; each is on exactly when its stored value is 0 (also when absent).</summary>
@@ -156,12 +167,18 @@ public sealed partial class UsingModels : Behaviour
         ViewCameraController.Instance?.ResetModelPosition();
     }
 
-    /// <summary>Makes room in the registries for <paramref name="count"/> more named stars at once.</summary>
-    public void Reserve(int count)
+    /// <summary>
+    /// The faint-star limit: the star field draws the catalogue stars of magnitude at most <paramref name="limit"/>,
+    /// and every sky object that exists is shown exactly when its magnitude is at most the limit.
+    /// </summary>
+    public void ShowObjectsUpTo(float limit)
     {
-        AllStarsList.EnsureCapacity(AllStarsList.Count + count);
-        NameBasicStarDictionary.EnsureCapacity(NameBasicStarDictionary.Count + count);
-        NameUsed.EnsureCapacity(NameUsed.Count + count);
+        if (BackgroundStarBatch.Instance is { } field) field.MagnitudeLimit = limit;
+        foreach (var o in AllStarsList.Existing)
+        {
+            bool shown = o.GetBrightness() <= limit;
+            if (o.GameObject.ActiveSelf != shown) o.GameObject.SetActive(shown);
+        }
     }
 
     // ---- Field of view ----

@@ -20,7 +20,9 @@ public sealed class SoundEmitter : Behaviour
     public AudioClip?[] audioClipClick = [];
     public AudioClip?[] audioClipDings = [];
 
-    public static SoundEmitter? Instance;
+    public static SoundEmitter? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<SoundEmitter> Slot = new();
 
     /// <summary>Chimes of the sequence in progress.</summary>
     public int length;
@@ -67,7 +69,7 @@ public sealed class SoundEmitter : Behaviour
         return go;
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => Slot.Claim(this);
 
     // The music clip takes a moment to open: not in the frame that first shows the sky.
     protected override void Start() => StartCoroutine(StartMusicAfterFirstFrame());
@@ -80,7 +82,7 @@ public sealed class SoundEmitter : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>Resumes the looping music where it was paused, or pauses it.</summary>

@@ -12,17 +12,19 @@ public sealed partial class UISettings : Behaviour
 
     public const string CurrentConstellationShowModeKey = "CurrentConstellationShowMode";
 
-    public static UISettings? Instance;
+    public static UISettings? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UISettings> Slot = new();
 
     public ConstellationShowMode CurrentConstellationShowMode;
 
     private static readonly KeyCode[] ModeKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
 
-    protected override void Awake() => Instance ??= this;
+    protected override void Awake() => Slot.Claim(this);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     protected override void Update()

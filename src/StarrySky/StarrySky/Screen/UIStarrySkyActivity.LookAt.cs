@@ -79,10 +79,10 @@ public sealed partial class UIStarrySkyActivity
     private void MarkObjects(bool lookAt)
     {
         if (UsingModels.Instance is not { } hub) return;
-        var all = hub.AllStarsList;
-        for (int i = 0; i < all.Count; i++)
+        // the catalogue stars without objects are plain ones: the star field hides or shows them at once
+        BackgroundStarBatch.Instance?.HideStarsWithoutObjects(lookAt);
+        foreach (var o in hub.AllStarsList.Existing.ToList())
         {
-            var o = all[i];
             bool selected = o == SelectBasicStar;
             if (lookAt)
             {

@@ -222,10 +222,9 @@ public sealed partial class UIStarrySkyActivity
     public void InitStarBrightness()
     {
         if (UsingModels.Instance is not { } hub) return;
-        var all = hub.AllStarsList;
-        for (int i = 0; i < all.Count; i++)
+        if (BackgroundStarBatch.Instance is { } field) field.MagnitudeLimit = MathF.Max(field.MagnitudeLimit, UsingModels.defaultStarBrightness);
+        foreach (var o in hub.AllStarsList.Existing)
         {
-            var o = all[i];
             if (!o.GameObject.ActiveSelf && o.GetBrightness() <= UsingModels.defaultStarBrightness) o.GameObject.SetActive(true);
         }
     }

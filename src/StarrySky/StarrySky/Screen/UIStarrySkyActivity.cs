@@ -10,7 +10,9 @@ public sealed partial class UIStarrySkyActivity : Behaviour
 {
     public enum ViewState { Starry = 0, LookAt = 1, Gyro = 2, Search = 3, Photo = 4, Set = 5 }
 
-    public static UIStarrySkyActivity? Instance;
+    public static UIStarrySkyActivity? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UIStarrySkyActivity> Slot = new();
 
     /// <summary>A sky screen for <paramref name="camera"/>: its canvas, the full-screen anchor of world points, the labels'
     /// layer, and the selection mark, name button and arrow on it.</summary>
@@ -59,7 +61,7 @@ public sealed partial class UIStarrySkyActivity : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not { IsDestroyed: false }) Instance = this;
+        Slot.Claim(this);
         SetViewState(currentViewState);
     }
 
@@ -78,7 +80,7 @@ public sealed partial class UIStarrySkyActivity : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>Makes <paramref name="c"/> the single selection; the previous one is unselected.</summary>
@@ -157,18 +159,8 @@ public sealed partial class UIStarrySkyActivity : Behaviour
         ShowStarsUpTo(UsingModels.defaultStarBrightness + (30 - f) / 10);
     }
 
-    /// <summary>Every object is shown exactly when its magnitude is at most <paramref name="limit"/>.</summary>
-    public void ShowStarsUpTo(float limit)
-    {
-        if (UsingModels.Instance is not { } hub) return;
-        var all = hub.AllStarsList;
-        for (int i = 0; i < all.Count; i++)
-        {
-            var o = all[i];
-            bool shown = o.GetBrightness() <= limit;
-            if (o.GameObject.ActiveSelf != shown) o.GameObject.SetActive(shown);
-        }
-    }
+    /// <summary>Every object is shown exactly when its magnitude is at most <paramref name="limit"/> (the star field draws its stars up to it).</summary>
+    public void ShowStarsUpTo(float limit) => UsingModels.Instance?.ShowObjectsUpTo(limit);
 
     private void ShowHill()
     {

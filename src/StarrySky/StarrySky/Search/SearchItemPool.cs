@@ -9,7 +9,9 @@ namespace StarrySky;
 /// </summary>
 public sealed class SearchItemPool : Behaviour, IScrollHandler, IBeginDragHandler, IDragHandler
 {
-    public static SearchItemPool? Instance;
+    public static SearchItemPool? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<SearchItemPool> Slot = new();
 
     /// <summary>Height of a row in canvas units; a wheel notch moves three rows.</summary>
     public float RowHeight = 60;
@@ -42,20 +44,9 @@ public sealed class SearchItemPool : Behaviour, IScrollHandler, IBeginDragHandle
 
     private float ViewportHeight => Viewport.Rect.Height;
 
-    protected override void Awake()
-    {
-        if (Instance is { IsDestroyed: false } && Instance != this)
-        {
-            Log.Error("a second SearchItemPool is refused");
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>Shows a list from its top.</summary>
     public void Show(IReadOnlyList<SearchEntry> list)

@@ -10,7 +10,9 @@ namespace StarrySky;
 /// </summary>
 public sealed class UISearch : Behaviour
 {
-    public static UISearch? Instance;
+    public static UISearch? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UISearch> Slot = new();
 
     public static readonly Vector2 HiddenPosition = new(0, -2500);
     public const float SlideSeconds = 0.4f;
@@ -42,22 +44,11 @@ public sealed class UISearch : Behaviour
     /// <summary>What a member list goes back to: the text searched for, or null for the category.</summary>
     private string? textBeforeMembers;
 
-    protected override void Awake()
-    {
-        if (Instance is { IsDestroyed: false } && Instance != this)
-        {
-            Log.Error("a second UISearch is refused");
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => Slot.Claim(this);
 
     protected override void Start() => inputField?.OnValueChanged.AddListener(OnTextChanged);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Update()
     {

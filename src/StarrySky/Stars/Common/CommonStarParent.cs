@@ -10,15 +10,18 @@ namespace StarrySky;
 /// </summary>
 public sealed class CommonStarParent : Behaviour
 {
-    public static CommonStarParent? Instance;
+    public static CommonStarParent? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<CommonStarParent> Slot = new();
 
     public GameObject? CommonStar;
     public GameObject? EffectStar;
     public Transform? Parent;
 
+    protected override void Awake() => Slot.Claim(this);
+
     protected override void Start()
     {
-        Instance = this;
         Parent = Transform;
         CommonStar?.SetActive(false);
         EffectStar?.SetActive(false);
@@ -26,7 +29,7 @@ public sealed class CommonStarParent : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     public void ShowCommonStar(Transform focus)

@@ -4,14 +4,17 @@ using Engine;
 namespace StarrySky;
 
 /// <summary>
-/// The markers of every catalogue star as one point batch, and what the stars share because of it.
-/// An entry holds the star's equatorial direction; the batch object's rotation is the sky's turn for the app clock
-/// and the place, so the markers follow the sky without work per star. One visibility pass over the batch tells
-/// each star when it enters or leaves the camera's view. An index of directions by declination band finds the star
-/// under a tap. <see cref="PlaceAllStars"/>, the star field's listener of the hub's <c>SetAllStarPosition</c>, also
-/// turns every star's pivot to its (altitude, azimuth, 1°).
+/// The star field: every catalogue star as data, drawn as one point batch. It keeps the records in arrays beside the
+/// batch's entries (direction, marker size, colour and, as the entry's rank, the magnitude); the faint-star limit is
+/// the batch's rank limit, so a zoom touches no star. The batch object's rotation is the sky's turn for the app clock
+/// and the place, so the markers follow the sky without work per star. A star gets an object
+/// (<see cref="BasicStarGeneral"/>) only when something needs one: a figure, a name label, a tap, a search, a look;
+/// <see cref="StarAt"/> makes it on first use, and the hub's registries ask here. The batch's visibility pass tells
+/// the objects when their star enters or leaves the view. An index of directions by declination band finds the star
+/// under a tap. <see cref="PlaceAllStars"/>, the star field's listener of the hub's <c>SetAllStarPosition</c>, turns
+/// the batch and the pivots of the stars that have objects.
 /// </summary>
-public sealed class BackgroundStarBatch : Behaviour
+public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
 {
     /// <summary>Marker sizes are pixels of a window this high; other windows scale them.</summary>
     public const float ReferenceScreenHeight = 720;
@@ -21,14 +24,18 @@ public sealed class BackgroundStarBatch : Behaviour
 
     private const int BandCount = 180;
 
-    public static BackgroundStarBatch? Instance;
+    public static BackgroundStarBatch? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<BackgroundStarBatch> Slot = new();
 
     private PointBatch batch = null!;
-    private BasicStarGeneral[] stars = new BasicStarGeneral[1024];
+    private Star[] records = new Star[1024];
+    private BasicStarGeneral?[] objects = new BasicStarGeneral?[1024];
     private float[] rightAscension = new float[1024];
     private float[] declination = new float[1024];
-    private Transform[] pivots = new Transform[1024];
     private int count;
+    private readonly Dictionary<string, int> byName = new(StringComparer.Ordinal);
+    private readonly List<BasicStarGeneral> made = new();
     private readonly List<int>[] bands = new List<int>[BandCount];
 
     private static StarPlacement placement;
@@ -38,13 +45,26 @@ public sealed class BackgroundStarBatch : Behaviour
 
     public PointBatch Points => batch;
 
+    /// <summary>The parent of the stars' objects (the star builder's transform; the scene root while unset).</summary>
+    public Transform? StarParent { get; set; }
+
+    /// <summary>Stars fainter than this magnitude are not drawn, nor tapped.</summary>
+    public float MagnitudeLimit
+    {
+        get => batch.RankLimit;
+        set => batch.RankLimit = value;
+    }
+
+    public IReadOnlyList<BasicStarGeneral> MadeStars => made;
+
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         for (int i = 0; i < BandCount; i++) bands[i] = new List<int>();
         batch = GameObject.AddComponent<PointBatch>();
         batch.TrackVisibility = true;
         batch.Blend = BlendMode.Additive;
+        batch.RankLimit = UsingModels.defaultStarBrightness;
         batch.PointVisibilityChanged += OnPointVisibilityChanged;
         batch.Tint = UsingModels.Instance?.StarFieldTint ?? Engine.Color.White;
         ApplySkyRotation();
@@ -58,7 +78,7 @@ public sealed class BackgroundStarBatch : Behaviour
     protected override void OnDestroy()
     {
         if (UsingModels.Instance is { } hub) hub.SetAllStarPosition -= PlaceAllStars;
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     // Sizes follow the window height, so a marker covers the same share of the sky at any window size.
@@ -104,39 +124,106 @@ public sealed class BackgroundStarBatch : Behaviour
 
     // ---- Entries ----
 
-    /// <summary>Makes the star's entry (hidden until a marker is lent) and returns its index.</summary>
-    internal int Add(BasicStarGeneral star)
+    /// <summary>
+    /// Adds a catalogue record as a star without an object, drawn with the marker of its magnitude, and returns its
+    /// index. Its name finds it unless an earlier star has the same name.
+    /// </summary>
+    public int Add(Star record)
     {
-        if (count == stars.Length) Grow(count * 2);
+        int i = AddEntry(record);
+        batch.Add(EquatorialDirection(record.ra, record.dec), 0, Engine.Color.White, false, record.mag);
+        ShowPlainMarker(i);
+        return i;
+    }
+
+    /// <summary>Makes a star object made elsewhere one of the field's stars, hidden until its marker is lent; returns its index.</summary>
+    internal int Add(BasicStarGeneral star, Star record)
+    {
+        int i = AddEntry(record);
+        batch.Add(EquatorialDirection(record.ra, record.dec), 0, Engine.Color.White, false, record.mag);
+        var look = Look(star.starMeshType, record.mag, 1);
+        batch.Set(i, batch.GetDirection(i), look.Size, SpectralColor.Of(record.spect) with { A = look.Brightness }, false);
+        Adopt(i, star);
+        return i;
+    }
+
+    private int AddEntry(Star record)
+    {
+        if (count == records.Length) Grow(count * 2);
         int i = count++;
-        var dir = EquatorialDirection(star.ra, star.dec);
-        stars[i] = star;
-        pivots[i] = star.Transform;
-        rightAscension[i] = star.ra * 15f;
-        declination[i] = star.dec;
-        var look = Look(star.starMeshType, star.mag, 1);
-        int added = batch.Add(dir, look.Size, SpectralColor.Of(star.spect) with { A = look.Brightness }, false);
-        if (added != i) throw new InvalidOperationException("star batch out of step with its stars");
-        bands[Band(star.dec)].Add(i);
+        records[i] = record;
+        rightAscension[i] = record.ra * 15f;
+        declination[i] = record.dec;
+        byName.TryAdd(record.name, i);
+        bands[Band(record.dec)].Add(i);
         return i;
     }
 
     /// <summary>Makes room for <paramref name="more"/> entries at once (the star field knows the catalogue's size).</summary>
     internal void Reserve(int more)
     {
-        if (count + more > stars.Length) Grow(count + more);
+        if (count + more > records.Length) Grow(count + more);
         batch.EnsureCapacity(count + more);
+        byName.EnsureCapacity(count + more);
     }
 
     private void Grow(int capacity)
     {
-        Array.Resize(ref stars, capacity);
+        Array.Resize(ref records, capacity);
+        Array.Resize(ref objects, capacity);
         Array.Resize(ref rightAscension, capacity);
         Array.Resize(ref declination, capacity);
-        Array.Resize(ref pivots, capacity);
     }
 
     private static int Band(float dec) => Math.Clamp((int)MathF.Floor(dec + 90), 0, BandCount - 1);
+
+    public string NameAt(int index) => Record(index).name;
+
+    /// <summary>The catalogue record of the star at <paramref name="index"/>.</summary>
+    public Star Record(int index)
+    {
+        if ((uint)index >= (uint)count) throw new ArgumentOutOfRangeException(nameof(index), $"star {index} of {count}");
+        return records[index];
+    }
+
+    public bool TryFind(string name, out int index) => byName.TryGetValue(name, out index);
+
+    /// <summary>The star has an object now.</summary>
+    public bool HasObject(int index) => objects[index] is { IsDestroyed: false };
+
+    public BasicStarGeneral StarAt(int index)
+    {
+        var record = Record(index);
+        if (objects[index] is { IsDestroyed: false } existing) return existing;
+        var go = Resources.Instantiate(BasicStarGeneral.TemplateName, StarParent)
+            ?? throw new InvalidOperationException("no star template \"" + BasicStarGeneral.TemplateName + "\"");
+        var star = go.GetComponent<BasicStarGeneral>() ?? throw new InvalidOperationException("the star template has no star");
+        Adopt(index, star);
+        star.TakeRecord(record, index);
+        return star;
+    }
+
+    private void Adopt(int index, BasicStarGeneral star)
+    {
+        objects[index] = star;
+        made.Add(star);
+    }
+
+    /// <summary>The star's object is gone: the star is drawn by its record again.</summary>
+    internal void Forget(int index, BasicStarGeneral star)
+    {
+        if ((uint)index >= (uint)count || objects[index] != star) return;
+        objects[index] = null;
+        made.Remove(star);
+        ShowPlainMarker(index);
+    }
+
+    /// <summary>The marker of a star without an object: the look of its magnitude, hidden while the look-at view hides such stars.</summary>
+    private void ShowPlainMarker(int index)
+    {
+        float mag = records[index].mag;
+        ShowMarker(index, !starsWithoutObjectsHidden, BasicStarGeneral.StarMeshType(mag), BasicStarGeneral.MarkerOffsetScale(mag));
+    }
 
     /// <summary>The look of a marker of the type on a star of magnitude <paramref name="mag"/>.</summary>
     private static StarMarkerLook Look(int type, float mag, float offsetScale)
@@ -147,7 +234,7 @@ public sealed class BackgroundStarBatch : Behaviour
         return new StarMarkerLook(look.Size * offsetScale, brightness);
     }
 
-    /// <summary>Shows or hides an entry with the look of the marker lent to its star.</summary>
+    /// <summary>Shows or hides an entry with the look of a marker of the type.</summary>
     internal void ShowMarker(int index, bool shown, int type, float offsetScale)
     {
         if (!shown)
@@ -155,45 +242,44 @@ public sealed class BackgroundStarBatch : Behaviour
             if (batch.GetVisible(index)) batch.SetVisible(index, false);
             return;
         }
-        var look = Look(type, stars[index].mag, offsetScale);
-        // the entry keeps the star's colour; only its alpha is the marker's brightness
-        batch.Set(index, batch.GetDirection(index), look.Size, batch.GetColor(index) with { A = look.Brightness }, true);
+        var look = Look(type, records[index].mag, offsetScale);
+        var color = SpectralColor.Of(records[index].spect) with { A = look.Brightness };
+        if (batch.GetVisible(index) && batch.GetSize(index) == look.Size && SameIn8Bits(batch.GetColor(index), color)) return;
+        batch.Set(index, batch.GetDirection(index), look.Size, color, true);
     }
+
+    // the batch keeps eight bits a channel
+    private static bool SameIn8Bits(Engine.Color a, Engine.Color b) =>
+        MathF.Abs(a.R - b.R) < 0.5f / 255 && MathF.Abs(a.G - b.G) < 0.5f / 255 && MathF.Abs(a.B - b.B) < 0.5f / 255 && MathF.Abs(a.A - b.A) < 0.5f / 255;
+
+    /// <summary>Hides (or shows again) the markers of every star that has no object, as the look-at view wants.</summary>
+    public void HideStarsWithoutObjects(bool hidden)
+    {
+        if (starsWithoutObjectsHidden == hidden) return;
+        starsWithoutObjectsHidden = hidden;
+        for (int i = 0; i < count; i++)
+            if (!HasObject(i)) ShowPlainMarker(i);
+    }
+
+    private bool starsWithoutObjectsHidden;
 
     public bool IsInView(int index) => batch.IsPointInView(index);
 
     public bool IsMarkerShown(int index) => batch.GetVisible(index);
 
-    private void OnPointVisibilityChanged(int index, bool visible) => stars[index].OnMarkerVisibility(visible);
+    private void OnPointVisibilityChanged(int index, bool visible)
+    {
+        if (objects[index] is { IsDestroyed: false } star) star.OnMarkerVisibility(visible);
+    }
 
     // ---- The sky turns ----
 
-    /// <summary>
-    /// Turns the markers with the sky for the app clock and the place, and every star's pivot to its
-    /// (altitude, azimuth, 1°).
-    /// </summary>
+    /// <summary>Turns the markers with the sky for the app clock and the place, and the pivots of the stars' objects.</summary>
     public void PlaceAllStars()
     {
-        var p = PlacementNow();
-        Transform.LocalRotation = SkyRotation(p);
-        // Pure arithmetic over arrays, and each pivot is a separate transform without dependants but its own
-        // children: the slices run on every core and are all done when this returns.
-        int slices = Math.Clamp(count / PivotSlice, 1, Environment.ProcessorCount);
-        Parallel.For(0, slices, slice =>
-        {
-            int from = (int)((long)count * slice / slices), to = (int)((long)count * (slice + 1) / slices);
-            Span<Vector2> horizontal = stackalloc Vector2[256];
-            for (int start = from; start < to; start += horizontal.Length)
-            {
-                int n = Math.Min(horizontal.Length, to - start);
-                p.PlaceAll(rightAscension.AsSpan(start, n), declination.AsSpan(start, n), horizontal[..n]);
-                for (int k = 0; k < n; k++)
-                    pivots[start + k].LocalRotation = Rotations.Euler(new Vector3(horizontal[k].X, horizontal[k].Y, 1));
-            }
-        });
+        Transform.LocalRotation = SkyRotation(PlacementNow());
+        foreach (var star in made) star.SetGPGValue();
     }
-
-    private const int PivotSlice = 4096;
 
     // ---- Taps ----
 
@@ -213,26 +299,26 @@ public sealed class BackgroundStarBatch : Behaviour
         float reachDeg = reach * 180 / MathF.PI;
         int from = Band(dec - reachDeg), to = Band(dec + reachDeg);
         float cosReach = MathF.Cos(reach);
-        BasicStarGeneral? best = null;
+        int best = -1;
         float bestScore = float.MaxValue;
         for (int b = from; b <= to; b++)
         {
             foreach (int i in bands[b])
             {
                 float dot = Vector3.Dot(batch.GetDirection(i), local);
-                if (dot < cosReach || !batch.GetVisible(i)) continue;
-                var star = stars[i];
-                if (!star.boxCollider || !star.GameObject.ActiveInHierarchy) continue;
+                if (dot < cosReach || !batch.IsDrawn(i)) continue;
+                if (objects[i] is { IsDestroyed: false } star && (!star.boxCollider || !star.GameObject.ActiveInHierarchy)) continue;
                 float angle = MathF.Acos(Math.Clamp(dot, -1, 1));
                 float radius = MathF.Max(batch.GetSize(i) * batch.SizeScale / 2, MinimumTapRadius) * perPixel;
                 float score = angle / radius;
                 if (score <= 1 && score < bestScore)
                 {
                     bestScore = score;
-                    best = star;
+                    best = i;
                 }
             }
         }
-        return best;
+        // the star under the tap gets its object now, if it has none yet
+        return best < 0 ? null : StarAt(best);
     }
 }

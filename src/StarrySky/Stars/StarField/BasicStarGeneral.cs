@@ -5,10 +5,11 @@ using Engine;
 namespace StarrySky;
 
 /// <summary>
-/// A catalogue star in the sky. Made by the star field from the template "FXCommonStarBG" and a catalogue record.
-/// A star is a thin object: its marker is an entry of the star field's point batch (lent from the marker pool
-/// while on screen), its visibility comes from the batch's one visibility pass, taps find it through the batch's
-/// index of directions, and its focus node, visibility monitor and figures list are made when first needed.
+/// The object of a catalogue star, made from the template "FXCommonStarBG" when something needs one (a figure, a
+/// name label, a tap, a search, a look): the star field holds every star as data and makes it on first use.
+/// Its marker is its entry of the star field's point batch (lent from the marker pool while on screen), its
+/// visibility comes from the batch's one visibility pass, taps find it through the batch's index of directions,
+/// and its focus node, visibility monitor and figures list are made when first needed.
 /// </summary>
 public sealed class BasicStarGeneral : BasicStar
 {
@@ -66,7 +67,7 @@ public sealed class BasicStarGeneral : BasicStar
 
     public int starMeshType;
 
-    // The catalogue's own record, shared, not copied: the star field makes a star of each of its 118,216 rows.
+    // The catalogue's own record, shared, not copied.
     private Star record = Star.None;
 
     public string namecn => record.name;
@@ -90,8 +91,8 @@ public sealed class BasicStarGeneral : BasicStar
     private bool focusHidden;
     private bool recordStale;
 
-    /// <summary>This star's entry in the star field's point batch; −1 before <see cref="SetName(Star)"/>.</summary>
-    internal int BatchIndex { get; private set; } = -1;
+    /// <summary>This star's entry in the star field; −1 until it is one of the field's stars.</summary>
+    public int BatchIndex { get; private set; } = -1;
 
     /// <summary>The star's focus node: camera target and label anchor, out on the star's direction (made on first use).</summary>
     public Transform ConstellationFoucsTransform
@@ -136,8 +137,34 @@ public sealed class BasicStarGeneral : BasicStar
         string pmdec, string spect, string hd, string hr) =>
         SetName(new Star(namecn, hip, ra, dec, dist, mag, index, description, pmdec, spect, hd, hr));
 
-    /// <summary>The star field's entry point: the catalogue record becomes this star.</summary>
+    /// <summary>The catalogue record becomes this star: one more star of the star field (or, without one, of the hub's own lists).</summary>
     public void SetName(Star record)
+    {
+        TakeRecordFields(record);
+        var batch = BackgroundStarBatch.Instance;
+        if (batch != null && BatchIndex < 0) BatchIndex = batch.Add(this, record);
+        if (mag > MagnitudeLimit) GameObject.SetActive(false);
+        if (batch == null && UsingModels.Instance is { } hub)
+        {
+            hub.AllStarsList.Add(this);
+            hub.NameBasicStarDictionary.TryAdd(namecn, this);
+            hub.NameUsed.Add(namecn);
+        }
+    }
+
+    /// <summary>The star field made this object for its star at <paramref name="batchIndex"/>: it takes over the star's marker.</summary>
+    internal void TakeRecord(Star record, int batchIndex)
+    {
+        BatchIndex = batchIndex;
+        TakeRecordFields(record);
+        if (mag > MagnitudeLimit) GameObject.SetActive(false);
+        else if (IsOnScreen) OnMarkerVisibility(true);
+        else RefreshEntry();
+    }
+
+    private static float MagnitudeLimit => BackgroundStarBatch.Instance?.MagnitudeLimit ?? UsingModels.defaultStarBrightness;
+
+    private void TakeRecordFields(Star record)
     {
         this.record = record;
         starMeshType = StarMeshType(mag);
@@ -153,24 +180,22 @@ public sealed class BasicStarGeneral : BasicStar
             else CreateOneselfNameUI();
         }
 
-        var batch = BackgroundStarBatch.Instance;
-        if (batch != null && BatchIndex < 0) BatchIndex = batch.Add(this);
-        if (mag > UsingModels.defaultStarBrightness) GameObject.SetActive(false);
-
         Transform.LocalScale = Vector3.One;
         Transform.LocalPosition = Vector3.Zero;
         SetGPGValue();
-        if (UsingModels.Instance is { } hub)
-        {
-            hub.AllStarsList.Add(this);
-            hub.NameBasicStarDictionary.TryAdd(namecn, this);
-            hub.NameUsed.Add(namecn);
-        }
     }
 
-    /// <summary>The marker type of a magnitude, by this star's thresholds.</summary>
-    public int StarMeshType(float magnitude) =>
+    protected override void OnDestroy()
+    {
+        if (BatchIndex >= 0) BackgroundStarBatch.Instance?.Forget(BatchIndex, this);
+    }
+
+    /// <summary>The marker type of a magnitude, by the thresholds every star shares.</summary>
+    public static int StarMeshType(float magnitude) =>
         magnitude > SplitValueD ? 0 : magnitude > SplitValueC ? 1 : magnitude > SplitValueB ? 2 : magnitude > SplitValueA ? 3 : 4;
+
+    /// <summary>The extra size of the marker of a star of magnitude <paramref name="magnitude"/>: type 2 encodes the brightness, 1.0 at 3 to 0.5 at 4.5.</summary>
+    public static float MarkerOffsetScale(float magnitude) => StarMeshType(magnitude) == 2 ? (4.5f - magnitude) / 3 + 0.5f : 1;
 
     /// <summary>Places the star's pivot for the app clock and the observer's place.</summary>
     public void SetGPGValue()
@@ -314,7 +339,7 @@ public sealed class BasicStarGeneral : BasicStar
         if (CommonStarModel != null) return;
         var marker = GeneralStarMeshPool.Instance?.GetPooledObject(starMeshType);
         if (marker == null) return;
-        if (starMeshType == 2) marker.OffsetScale = (4.5f - mag) / 3 + 0.5f;
+        marker.OffsetScale = MarkerOffsetScale(mag);
         CommonStarModel = marker;
         marker.AttachTo(this);
     }

@@ -4,15 +4,13 @@ using Engine;
 namespace StarrySky;
 
 /// <summary>
-/// Makes every catalogue star, in three passes: the stars the constellation figures need, then every star of
-/// magnitude 9 and brighter at once, then the fainter ones over many frames (at most 11 records a frame, waiting
-/// while the hub's pause flag is set). Its transform is the parent of every star.
+/// Fills the star field with the catalogue, in three passes: the stars the constellation figures need, then every
+/// star of magnitude 9 and brighter, then, after the first frame and once the hub's pause flag is clear, the fainter
+/// ones. A record whose name an earlier star has is passed over. The stars are data of the field; the ones bright
+/// enough for a name label get their objects at once, and its transform is the parent of every star object.
 /// </summary>
 public sealed class CreatBackgroundStars : Behaviour
 {
-    /// <summary>Records handled per frame by the faint pass.</summary>
-    public const int FaintRecordsPerFrame = 11;
-
     /// <summary>The catalogue records in the reader's order (the reader's own collection, not a copy).</summary>
     public IReadOnlyCollection<Star> ListStar = [];
 
@@ -28,61 +26,50 @@ public sealed class CreatBackgroundStars : Behaviour
     {
         var reader = GetConstellationElementStarsInfo.Instance;
         ListStar = reader == null ? [] : reader.myDictionary.Values;
-        if (UsingModels.Instance is { } hub) hub.Reserve(ListStar.Count);
-        BackgroundStarBatch.Instance?.Reserve(ListStar.Count);
+        var field = BackgroundStarBatch.Instance;
+        if (field == null)
+        {
+            Log.Warning("no star field: the catalogue stars are not made");
+            return;
+        }
+        field.StarParent = Transform;
+        field.Reserve(ListStar.Count);
 
         var figureNames = new HashSet<string>(AddStarAndLineFromXML.elementStarNameList, StringComparer.Ordinal);
-        int figures = 0;
-        foreach (var star in ListStar)
-        {
-            if (figureNames.Contains(star.name) && !InScene(star.name) && Create(star)) figures++;
-        }
+        int figures = AddWhere(field, star => figureNames.Contains(star.name));
         Log.Info("Creat background stars that constellation require: " + figures);
         UsingModels.CreatConstellationElementStarsComplate = true;
 
-        int bright = 0;
-        foreach (var star in ListStar)
-        {
-            if (star.mag <= UsingModels.defaultStarBrightness && !InScene(star.name) && Create(star)) bright++;
-        }
+        int bright = AddWhere(field, star => star.mag <= UsingModels.defaultStarBrightness);
         Log.Info("Creat background stars liangdu < 5: " + bright);
+        // the stars with name labels have objects from the start, so their labels come as they always did
+        for (int i = 0; i < field.Count; i++)
+            if (field.Record(i).mag < UsingModels.ShowNameBrightnessFlag) field.StarAt(i);
         BrightStarsCreated = true;
-        StartCoroutine(CreateFaintStars());
+        StartCoroutine(CreateFaintStars(field));
     }
 
-    private IEnumerator CreateFaintStars()
+    private IEnumerator CreateFaintStars(BackgroundStarBatch field)
     {
         yield return null;
-        int w = 0, n = 0;
-        foreach (var star in ListStar)
-        {
-            if (InScene(star.name)) continue;
-            if (star.mag > UsingModels.defaultStarBrightness)
-            {
-                n++;
-                while (UsingModels.CreatBackgroundStarsPause) yield return null;
-                Create(star);
-            }
-            if (++w == FaintRecordsPerFrame)
-            {
-                w = 0;
-                yield return null;
-            }
-        }
+        while (UsingModels.CreatBackgroundStarsPause) yield return null;
+        int n = AddWhere(field, star => star.mag > UsingModels.defaultStarBrightness);
         AllCreated = true;
         Log.Info("Creat all background stars: " + n);
     }
 
-    /// <summary>The name is already a star of this scene (the hub's dictionary holds every created name).</summary>
-    private static bool InScene(string name) => UsingModels.Instance?.NameBasicStarDictionary.ContainsKey(name) ?? false;
-
-    private bool Create(Star record)
+    /// <summary>Adds the records that pass <paramref name="wanted"/> and whose name is not in the scene yet; returns how many.</summary>
+    private int AddWhere(BackgroundStarBatch field, Func<Star, bool> wanted)
     {
-        var made = Resources.Instantiate(BasicStarGeneral.TemplateName, Transform);
-        var star = made?.GetComponent<BasicStarGeneral>();
-        if (star == null) return false;
-        star.SetName(record);
-        return true;
+        var names = UsingModels.Instance?.NameBasicStarDictionary;
+        int added = 0;
+        foreach (var star in ListStar)
+        {
+            if (!wanted(star) || (names?.ContainsKey(star.name) ?? field.TryFind(star.name, out _))) continue;
+            field.Add(star);
+            added++;
+        }
+        return added;
     }
 
     /// <summary>The star template: an object tagged "BackgroundStar" with its <see cref="BasicStarGeneral"/>.</summary>

@@ -10,7 +10,9 @@ public sealed class GeneralStarMeshPool : Behaviour
 {
     public const int TypeCount = 5;
 
-    public static GeneralStarMeshPool? Instance;
+    public static GeneralStarMeshPool? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<GeneralStarMeshPool> Slot = new();
 
     /// <summary>The five marker looks: size in pixels (at a window 720 pixels high) and brightness.</summary>
     public StarMarkerLook[] starMeshObj = StarMarkerLook.Defaults;
@@ -26,7 +28,7 @@ public sealed class GeneralStarMeshPool : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        Slot.Claim(this);
         for (int t = 0; t < TypeCount; t++)
         {
             pooledObjects[t] = new List<StarMarker>(starMax[t]);
@@ -36,7 +38,7 @@ public sealed class GeneralStarMeshPool : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>A free marker of the type, taken out of the pool; a new one when the pool is empty, unless the size is locked.</summary>

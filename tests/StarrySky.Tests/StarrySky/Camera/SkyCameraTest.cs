@@ -24,7 +24,6 @@ public abstract class SkyCameraTest : IDisposable
         Physics2D.Reset();
         Screen.SetResolution(1280, 720);
         UsingModels.CreatBackgroundStarsPause = false;
-        UIStarrySkyActivity.Instance = null; // a reset forgets objects without destroying them
         Game.Clock = clock;
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
         Game.RenderPhase = Physics2D.Step; // the labels' overlaps, found before drawing

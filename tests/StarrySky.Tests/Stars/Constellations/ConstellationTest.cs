@@ -28,8 +28,6 @@ public abstract class ConstellationTest : IDisposable
         EventSystem.Reset();
         Physics2D.Reset();
         Screen.SetResolution(1280, 720);
-        UIStarrySkyActivity.Instance = null; // a reset forgets objects without destroying them
-        UISettings.Instance = null;
         UsingModels.ReadDisplayPreferences();
         BasicStarConstellation.ResetErrorNames();
         UtcTimeInApp.UtcTime = Evening;

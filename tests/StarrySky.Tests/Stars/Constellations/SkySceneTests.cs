@@ -12,8 +12,6 @@ public class SkySceneTests : IDisposable
         Game.Reset(userFolder);
         PackagedData.Root = ConstellationTest.DataRoot;
         Screen.SetResolution(1280, 720);
-        UIStarrySkyActivity.Instance = null;
-        UISettings.Instance = null;
         BasicStarConstellation.ResetErrorNames();
         UtcTimeInApp.UtcTime = ConstellationTest.Evening;
         GetGPS.LocationService = new DesktopLocationService(["--lat", "30.481485", "--lon", "114.40157"]);

@@ -25,7 +25,6 @@ public abstract class SolarSystemTest : IDisposable
     {
         Game.Reset(folder);
         PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
-        UIStarrySkyActivity.Instance = null;
         Log.Written += Capture;
         SetSky("2027-07-15T13:30:00Z", 114.30f, 30.59f);
         GetGPS.UpdateGPGComplate = true;

@@ -39,50 +39,51 @@ public class CreatBackgroundStarsTests : SkyTest
 
     private BasicStarGeneral? Star(string name) => Hub.NameBasicStarDictionary.GetValueOrDefault(name) as BasicStarGeneral;
 
+    private string[] FieldNames() => Enumerable.Range(0, Batch.Count).Select(Batch.NameAt).ToArray();
+
     [Fact]
     public void Figure_stars_come_first_and_raise_the_flag_then_every_star_of_magnitude_9_and_brighter()
     {
         Build("figure");
         Assert.True(UsingModels.CreatConstellationElementStarsComplate);
         Assert.True(CreatBackgroundStars.BrightStarsCreated);
-        Assert.Equal(["figure", "天狼星、天狼@Sirius", "HIP 9"], Hub.AllStarsList.Cast<BasicStarGeneral>().Select(s => s.namecn));
+        Assert.Equal(["figure", "天狼星、天狼@Sirius", "HIP 9"], FieldNames());
         Assert.Contains("Info: Creat background stars that constellation require: 1", Logged);
         Assert.Contains("Info: Creat background stars liangdu < 5: 2", Logged);
-        Assert.False(Star("figure")!.GameObject.ActiveSelf); // fainter than 9: made for its figure, hidden
+        // only the star bright enough for a name label has an object yet
+        Assert.Equal(["天狼星、天狼@Sirius"], Batch.MadeStars.Select(s => s.namecn));
+        Assert.False(Star("figure")!.GameObject.ActiveSelf); // fainter than 9: in the field for its figure, hidden
         Assert.True(Star("HIP 9")!.GameObject.ActiveSelf);
         Assert.Null(Star("HIP 901"));
         Assert.All(Hub.AllStarsList, s => Assert.Same(builder.Transform, s.Transform.Parent));
     }
 
     [Fact]
-    public void Fainter_stars_follow_at_most_11_a_frame_start_hidden_and_a_repeated_name_makes_one_star()
+    public void Fainter_stars_follow_after_the_first_frame_hidden_and_a_repeated_name_makes_one_star()
     {
         Build();
+        Assert.Equal(2, Batch.Count);
         Frames(1, 1 / 60f); // the routine's first wait
-        int before = Hub.AllStarsList.Count;
-        Frames(1, 1 / 60f);
-        Assert.Equal(CreatBackgroundStars.FaintRecordsPerFrame, Hub.AllStarsList.Count - before);
-        Assert.False(Star("HIP 901")!.GameObject.ActiveSelf);
-        Frames(5, 1 / 60f);
         Assert.True(builder.AllCreated);
+        Assert.Equal(4 + FaintCount, Batch.Count);
         Assert.Equal(4 + FaintCount, Hub.AllStarsList.Count);
+        Assert.Single(FieldNames(), n => n == "天狼星、天狼@Sirius");
+        Assert.False(Batch.Points.IsDrawn(Batch.TryFind("HIP 901", out int i) ? i : -1)); // fainter than the limit of 9
+        Assert.False(Star("HIP 901")!.GameObject.ActiveSelf);
         Assert.Contains($"Info: Creat all background stars: {FaintCount + 2}", Logged);
     }
 
     [Fact]
-    public void Holding_the_pause_stops_the_faint_pass_at_the_next_star_and_letting_go_resumes_it()
+    public void Holding_the_pause_holds_back_the_faint_stars_and_letting_go_adds_them()
     {
         Build();
-        Frames(2, 1 / 60f);
-        int count = Hub.AllStarsList.Count;
         UsingModels.CreatBackgroundStarsPause = true;
-        Frames(1, 1 / 60f);
-        Assert.Equal(count, Hub.AllStarsList.Count);
         Frames(20, 1 / 60f);
-        Assert.Equal(count, Hub.AllStarsList.Count);
+        Assert.Equal(2, Batch.Count);
         Assert.False(builder.AllCreated);
         UsingModels.CreatBackgroundStarsPause = false;
-        Frames(5, 1 / 60f);
+        Frames(1, 1 / 60f);
         Assert.True(builder.AllCreated);
+        Assert.Equal(4 + FaintCount, Batch.Count);
     }
 }
