@@ -1,4 +1,5 @@
 using Engine;
+using StarrySky.Horoscope;
 
 namespace StarrySky;
 
@@ -29,6 +30,8 @@ public static class Program
         if (options.ShowHelp) Console.WriteLine(StartScreenOptions.Usage + "\n" + SkyStartOptions.Usage);
         ToolkitTemplates.Register();
         GalleryScene.Register();
+        HoroscopeTemplates.Register();
+        HoroscopeScene.Register();
         StarrySkyScene.Register();
         ConsentScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))

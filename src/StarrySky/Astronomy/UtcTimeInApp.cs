@@ -42,4 +42,7 @@ public static class UtcTimeInApp
         var utc = AsUtc(value);
         return utc < Earliest ? Earliest : utc > Latest ? Latest : utc;
     }
+
+    /// <summary>The device's own clock, for what follows the real day rather than the sky's (the horoscope's "today").</summary>
+    public static DateTime DeviceUtcNow => DateTime.UtcNow;
 }
