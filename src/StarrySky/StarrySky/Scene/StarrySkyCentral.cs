@@ -11,11 +11,13 @@ public static class StarrySkyCentral
 
     private static UIStarrySkyActivity? starrySkyActivityUI;
 
-    /// <summary>The top-level state last set on the sky screen; the sky view while there is none.</summary>
-    public static StarrySkyViewState CurrentViewState => StarrySkyActivityUI?.TopViewState ?? StarrySkyViewState.StarrySky;
+    private static StarrySkyViewState lastViewState = StarrySkyViewState.StarrySky;
+
+    /// <summary>The top-level state of the sky screen; without one, the state last set.</summary>
+    public static StarrySkyViewState CurrentViewState => StarrySkyActivityUI?.TopViewState ?? lastViewState;
 
     /// <summary>False while the menu or a content screen is on top: the sky takes no pointer or keys then.</summary>
-    public static bool SkyTakesInput => CurrentViewState is not (StarrySkyViewState.Select or StarrySkyViewState.Empty);
+    public static bool SkyTakesInput => UIStarrySkyActivity.Instance is not { TopViewState: StarrySkyViewState.Select or StarrySkyViewState.Empty };
 
     /// <summary>The sky screen: the cached one while it lives, else the one found in the scene (then cached).</summary>
     public static UIStarrySkyActivity? StarrySkyActivityUI
@@ -53,6 +55,7 @@ public static class StarrySkyCentral
     /// <summary>Switches the top-level view state: the select layer shows only in <see cref="StarrySkyViewState.Select"/>.</summary>
     public static void SetViewState(StarrySkyViewState s)
     {
+        lastViewState = s;
         var screen = StarrySkyActivityUI;
         if (screen == null) return;
         screen.TopViewState = s;
