@@ -21,10 +21,8 @@ public static class Program
         }
         catch (AppOptionsException e)
         {
-            Console.Error.WriteLine($"StarrySky: {e.Message}");
-            Console.Error.WriteLine(AppOptions.Usage);
-            Console.Error.WriteLine(StartScreenOptions.Usage);
-            Console.Error.WriteLine(SkyStartOptions.Usage);
+            Console.Error.WriteLine($"{DesktopApp.Title}：{e.Message}");
+            Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(StartScreenOptions.Usage + "\n" + SkyStartOptions.Usage);
@@ -36,7 +34,8 @@ public static class Program
         ConsentScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
+            Console.Error.WriteLine($"{DesktopApp.Title}：没有名为 “{scene}” 的场景");
+            Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
         string first = options.Scene ?? StarrySkyScene.Name;

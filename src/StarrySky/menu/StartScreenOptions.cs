@@ -49,7 +49,9 @@ public sealed record StartScreenOptions
             string? value = arg.Contains('=') ? arg["--open=".Length..] : i + 1 < args.Count ? args[++i] : null;
             if (value == null || !MenuFeatures.OpenNames.Contains(value))
             {
-                error = $"--open {value}: unknown screen; known: {string.Join(", ", MenuFeatures.OpenNames)}";
+                error = value == null
+                    ? $"--open 后面缺少界面名，可用的有：{string.Join(", ", MenuFeatures.OpenNames)}"
+                    : $"没有名为 “{value}” 的界面，可用的有：{string.Join(", ", MenuFeatures.OpenNames)}";
                 return false;
             }
             open = value;

@@ -76,6 +76,11 @@ public static class StarrySkyScene
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
         SkyScreenControls.Build(screen);
+        // the desktop's slider reaches down to magnitude 4
+        screen.slideRange = 5;
+        var settings = new GameObject(nameof(UISettings)).AddComponent<UISettings>();
+        ControlSlotBuilder.Build(screen.UIStarry!.Transform, settings);
+        settings.ShowTimeSetUI(UsingModels.ShowTimeSetUI);
         SearchPanelBuilder.Build(screen.MyCanvas.Transform);
         MainMenuTemplate.Build(screen);
     }
