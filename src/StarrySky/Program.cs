@@ -40,13 +40,14 @@ public static class Program
         }
         string first = options.Scene ?? StarrySkyScene.Name;
         if (first == StarrySkyScene.Name && !options.ShowHelp) CSVFile.PrefetchCatalogue();
-        return DesktopApp.Run(options, () => StartUp(first));
+        return DesktopApp.Run(options, () => StartUp(first, options.Automated));
     }
 
     /// <summary>Opens the sky through the consent check (or straight into the scene asked for).</summary>
-    private static void StartUp(string scene)
+    private static void StartUp(string scene, bool automated)
     {
         SkyStartOptions.Current.Apply();
+        SkyViewKeys.ShowGuideAtStart = !automated || SkyStartOptions.Current.ShowGuide;
         StartupReport.Install();
         if (scene != StarrySkyScene.Name)
         {

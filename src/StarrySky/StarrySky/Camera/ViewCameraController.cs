@@ -422,6 +422,8 @@ public sealed partial class ViewCameraController : Behaviour
         else if (touch.Phase == TouchPhase.Ended && tapValid)
         {
             var hit = TappableUnder(touch.Position);
+            // a click on empty sky lets the selection go
+            if (hit == null && csbg == null) StarrySkyCentral.StarrySkyActivityUI?.ClearSelection();
             if (hit == null || hit != csbg) return;
             csbg = null;
             hit.OnClick();

@@ -18,6 +18,7 @@ public sealed record SkyStartOptions
           --lat 度 --lon 度        观测地点的纬度和经度，北纬、东经为正
           --look 高度,方位         最初的视线：高度和方位（从正北经正东量起），单位为度
           --fov 度                 最初的上下视场，单位为度（默认 30）
+          --guide                  自动运行（截图、脚本）时也显示初次使用的指南
         """;
 
     public const float DefaultFieldOfView = 30;
@@ -31,6 +32,9 @@ public sealed record SkyStartOptions
     public Vector2 Look { get; init; } = new(30, 180);
 
     public float FieldOfView { get; init; } = DefaultFieldOfView;
+
+    /// <summary>The first-start guide shows although the run is automated.</summary>
+    public bool ShowGuide { get; init; }
 
     /// <summary>The camera rotation that looks at <see cref="Look"/>: pitch −altitude (positive looks down), yaw azimuth + 180.</summary>
     public Quaternion LookRotation => Rotations.Euler(new Vector3(-Look.X, Look.Y + 180, 0));
@@ -57,6 +61,11 @@ public sealed record SkyStartOptions
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
+            if (name == "--guide")
+            {
+                options = options with { ShowGuide = true };
+                continue;
+            }
             if (name is not ("--time" or "--look" or "--fov" or PlaceOptions.Latitude or PlaceOptions.Longitude))
             {
                 rest.Add(name);

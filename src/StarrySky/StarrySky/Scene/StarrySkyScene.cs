@@ -74,6 +74,8 @@ public static class StarrySkyScene
     {
         var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
+        SkyBearings.Build(hub, screen);
+        screen.GameObject.AddComponent<SkyViewKeys>().Help = SkyHelpPanel.Build();
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
         SkyScreenControls.Build(screen);
         // the desktop's slider reaches down to magnitude 4
