@@ -16,7 +16,7 @@ public sealed class BackKeyScreen : Behaviour
     /// <summary>The screen Esc closes now, or null.</summary>
     public static BackKeyScreen? Top => Shown.Count > 0 ? Shown[^1] : null;
 
-    internal static void Reset() => Shown.Clear();
+    static BackKeyScreen() => Game.OnReset(Shown.Clear);
 
     protected override void OnEnable() => Shown.Add(this);
 

@@ -39,11 +39,11 @@ public sealed class DialogServerPrivacy : Behaviour
         }
     }
 
-    internal static void Reset()
+    static DialogServerPrivacy() => Game.OnReset(() =>
     {
         _instance = null;
         ReadConsentRecord = ReadPreference;
-    }
+    });
 
     /// <summary>The page shown (0 when closed).</summary>
     public int CurrentPage { get; private set; }

@@ -25,7 +25,7 @@ public sealed class Runtime : Behaviour
         }
     }
 
-    internal static void Reset() => _instance = null;
+    static Runtime() => Game.OnReset(() => _instance = null);
 
     protected override void Awake()
     {

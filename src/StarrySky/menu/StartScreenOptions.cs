@@ -18,6 +18,8 @@ public sealed record StartScreenOptions
           --accept-terms           accept the service agreement and the privacy policy (for unattended runs)
         """;
 
+    static StartScreenOptions() => Engine.Game.OnReset(() => Current = new StartScreenOptions());
+
     /// <summary>The options of this run.</summary>
     public static StartScreenOptions Current { get; set; } = new();
 

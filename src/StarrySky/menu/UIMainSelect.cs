@@ -10,6 +10,8 @@ public sealed class UIMainSelect : Behaviour
 {
     public static UIMainSelect? Instance;
 
+    static UIMainSelect() => Game.OnReset(() => Instance = null);
+
     public Button? ButtonSettings, ButtonMyTelescope, ButtonScanning;
 
     /// <summary>The nine carousel buttons, Button0 … Button8 from left to right.</summary>

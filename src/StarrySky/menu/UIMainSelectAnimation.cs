@@ -13,6 +13,8 @@ public sealed class UIMainSelectAnimation : Behaviour
 {
     private static int buttonIndexOffset;
 
+    static UIMainSelectAnimation() => Game.OnReset(() => buttonIndexOffset = 0);
+
     /// <summary>How far the carousel is turned, kept in 0 … 8; it lasts for the run.</summary>
     public static int ButtonIndexOffset
     {

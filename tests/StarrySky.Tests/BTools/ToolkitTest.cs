@@ -21,7 +21,7 @@ public abstract class ToolkitTest : IDisposable
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
     }
 
-    public virtual void Dispose()
+    public void Dispose()
     {
         Screen.Unpin();
         Game.Reset();

@@ -8,15 +8,8 @@ public class ConsentTests : ToolkitTest
 {
     public ConsentTests()
     {
-        MenuStatics.Reset();
         ConsentScene.Register();
         SceneManager.Register(StarrySkyScene.Name, () => new GameObject("SkyStandIn"));
-    }
-
-    public override void Dispose()
-    {
-        MenuStatics.Reset();
-        base.Dispose();
     }
 
     private static DialogServerPrivacy? Dialog => EngineObject.FindObjectOfType<DialogServerPrivacy>();

@@ -9,7 +9,6 @@ public abstract class MenuTest : ToolkitTest
 {
     protected MenuTest()
     {
-        ResetMenuStatics();
         ConsentScene.Register();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         Screen = UIStarrySkyActivity.Create(camera);
@@ -25,13 +24,6 @@ public abstract class MenuTest : ToolkitTest
 
     protected bool MenuShown => Screen.UISelect!.ActiveSelf;
 
-    protected static void ResetMenuStatics() => MenuStatics.Reset();
-
-    public override void Dispose()
-    {
-        ResetMenuStatics();
-        base.Dispose();
-    }
 
     /// <summary>Taps <paramref name="key"/> (held for one frame).</summary>
     protected void Key(KeyCode key)

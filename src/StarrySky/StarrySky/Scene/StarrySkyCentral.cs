@@ -10,7 +10,7 @@ public static class StarrySkyCentral
     {
         ButtonLastSelect = null;
         starrySkyActivityUI = null;
-        CurrentViewState = StarrySkyViewState.StarrySky;
+        lastViewState = StarrySkyViewState.StarrySky;
     });
 
     /// <summary>The main-menu button through which the user entered a detail view, or null.</summary>
