@@ -33,10 +33,4 @@ public sealed class BackKeyScreen : Behaviour
         Destroy(Transform.Root.GameObject);
         StarrySkyCentral.SetViewState(StarrySkyViewState.Select);
     }
-
-    /// <summary>Marks <paramref name="screen"/> unless it carries its own mark.</summary>
-    public static void Ensure(GameObject screen)
-    {
-        if (screen.GetComponentInChildren<BackKeyScreen>(includeInactive: true) == null) screen.AddComponent<BackKeyScreen>();
-    }
 }

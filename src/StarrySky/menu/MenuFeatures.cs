@@ -97,7 +97,6 @@ public static class MenuFeatures
         StarrySkyCentral.SetViewState(StarrySkyViewState.Empty);
         var screen = Resources.Instantiate(template);
         if (screen == null) StarrySkyCentral.SetViewState(StarrySkyViewState.Select); // logged by the builder
-        else BackKeyScreen.Ensure(screen);
         return screen;
     }
 

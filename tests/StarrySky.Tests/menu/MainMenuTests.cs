@@ -190,6 +190,17 @@ public class MainMenuTests : MenuTest
     }
 
     [Fact]
+    public void A_screen_without_the_back_key_mark_keeps_Esc_to_itself()
+    {
+        RegisterScreen(MenuFeatures.HoroscopeTemplate, takesBackKey: false);
+        Menu.OpenFeature("1");
+        Key(KeyCode.Escape);
+        Assert.NotNull(Find(MenuFeatures.HoroscopeTemplate));
+        Assert.False(MenuShown);
+        Assert.False(Game.QuitRequested);
+    }
+
+    [Fact]
     public void Leaving_the_sky_after_a_jump_from_a_list_reopens_that_list_whatever_the_carousel_shows()
     {
         RegisterScreen(MenuFeatures.PlanetsTemplate);

@@ -54,8 +54,13 @@ public abstract class MenuTest : ToolkitTest
     protected static int[] Shown() => [.. Enumerable.Range(1, MenuFeatures.Count).Select(UIMainSelectAnimation.GetSprite)];
 
     /// <summary>A screen template that records its creation, registered under <paramref name="name"/>.</summary>
-    protected static void RegisterScreen(string name) =>
-        Resources.Register(name, () => UIFactory.Canvas(name, 200).GameObject);
+    protected static void RegisterScreen(string name, bool takesBackKey = true) =>
+        Resources.Register(name, () =>
+        {
+            var go = UIFactory.Canvas(name, 200).GameObject;
+            if (takesBackKey) go.AddComponent<BackKeyScreen>();
+            return go;
+        });
 
     protected static GameObject? Find(string name) => GameObject.Find(name);
 }

@@ -18,6 +18,9 @@ public static class StarrySkyCentral
 
     private static UIStarrySkyActivity? starrySkyActivityUI;
 
+    /// <summary>The detail panel, set when it wakes.</summary>
+    public static UIDetail? DetailUI;
+
     private static StarrySkyViewState lastViewState = StarrySkyViewState.StarrySky;
 
     /// <summary>The top-level state of the sky screen; without one, the state last set.</summary>
