@@ -1,4 +1,5 @@
 using Engine;
+using StarrySky.Horoscope;
 
 namespace StarrySky;
 
@@ -18,29 +19,32 @@ public static class Program
         }
         catch (AppOptionsException e)
         {
-            Console.Error.WriteLine($"StarrySky: {e.Message}");
-            Console.Error.WriteLine(AppOptions.Usage);
-            Console.Error.WriteLine(SkyStartOptions.Usage);
+            Console.Error.WriteLine($"{DesktopApp.Title}：{e.Message}");
+            Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
         ToolkitTemplates.Register();
         GalleryScene.Register();
+        HoroscopeTemplates.Register();
+        HoroscopeScene.Register();
         StarrySkyScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"StarrySky: no scene \"{scene}\"");
+            Console.Error.WriteLine($"{DesktopApp.Title}：没有名为 “{scene}” 的场景");
+            Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
         string first = options.Scene ?? StarrySkyScene.Name;
         if (first == StarrySkyScene.Name && !options.ShowHelp) CSVFile.PrefetchCatalogue();
-        return DesktopApp.Run(options, () => StartUp(first));
+        return DesktopApp.Run(options, () => StartUp(first, options.Automated));
     }
 
     /// <summary>Opens straight into the sky (or the scene asked for).</summary>
-    private static void StartUp(string scene)
+    private static void StartUp(string scene, bool automated)
     {
         SkyStartOptions.Current.Apply();
+        SkyViewKeys.ShowGuideAtStart = !automated || SkyStartOptions.Current.ShowGuide;
         SoundEmitter.Creat();
         StartupReport.Install();
         SceneManager.LoadScene(scene);

@@ -96,18 +96,10 @@ public static class Game
 
     private static void Enter(FramePhase phase) => Phase = phase;
 
-    private static void RunHook(Action? hook)
-    {
-        if (hook == null) return;
-        try
-        {
-            hook();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{Phase} phase failed: {e}");
-        }
-    }
+    private static void RunHook(Action? hook) => HookFailures.Run(Phase, hook);
+
+    /// <summary>True when a frame hook failed so often in a row that the loop was stopped.</summary>
+    public static bool Failed => HookFailures.Stopped;
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame, after the input phase. Safe from any thread.</summary>
     public static void Post(Action action) => MainThread.Enqueue(action);
@@ -131,6 +123,7 @@ public static class Game
         {
             World.Call(b, static b2 => b2.OnApplicationQuit());
         }
+        HookFailures.Summarize();
         Prefs.SaveIfChanged();
         Log.Close();
     }
@@ -169,6 +162,7 @@ public static class Game
         PersistentData.Reset();
         SingletonSlots.ClearAll();
         Log.Close();
+        HookFailures.Reset();
         InputPhase = null;
         TweenPhase = null;
         RenderPhase = null;

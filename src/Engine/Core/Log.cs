@@ -83,7 +83,15 @@ public static class Log
     {
         lock (Gate)
         {
-            _writer?.Dispose();
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A full disk fails the last flush; closing must still finish.
+                Console.Error.WriteLine($"log file {_writerPath} not closed cleanly: {e.Message}");
+            }
             _writer = null;
             _writerPath = null;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Engine;
 
 namespace StarrySky;
 
@@ -10,10 +11,10 @@ namespace StarrySky;
 /// sky shows for one instant and place, as JSON on stdout. Without a time it is now; without a
 /// place, the default place. Bad arguments: a message on stderr and exit code 2.
 /// </summary>
-public static class EphemerisCommand
+public static partial class EphemerisCommand
 {
     public const string Usage =
-        "用法：ephemeris [--time 2026-12-23T14:00:00Z] [--lat 纬度 --lon 经度] [--ra 赤经小时 --dec 赤纬度]";
+        "用法：ephemeris [--time 2026-12-23T14:00:00Z] [--lat 纬度 --lon 经度] [--ra 赤经小时 --dec 赤纬度] [--precise [--refraction]]";
 
     private const int BadArguments = 2;
     private const int MaxSearchDays = 40;
@@ -26,6 +27,7 @@ public static class EphemerisCommand
     ];
 
     private static readonly string[] KnownOptions = ["--time", PlaceOptions.Latitude, PlaceOptions.Longitude, "--ra", "--dec"];
+    private static readonly string[] Flags = [PreciseFlag, RefractionFlag];
 
     public static int Run(IReadOnlyList<string> args, TextWriter? output = null, TextWriter? errors = null)
     {
@@ -42,26 +44,44 @@ public static class EphemerisCommand
             errors.WriteLine(Usage);
             return BadArguments;
         }
-        output.WriteLine(Compute(request));
+        output.WriteLine(request.Precise ? ComputePrecise(request) : Compute(request));
         return 0;
     }
 
     internal readonly record struct FixedObject(float RightAscensionHours, float Declination);
 
-    internal readonly record struct Request(DateTime Time, ObserverPlace Place, FixedObject? Object);
+    internal readonly record struct Request(DateTime Time, ObserverPlace Place, FixedObject? Object, bool Precise = false, bool Refraction = false);
 
     internal static bool TryParse(IReadOnlyList<string> args, out Request request, out string error)
     {
         request = default;
-        for (int i = 0; i < args.Count; i++)
+        List<string> normal;
+        try
         {
-            string name = args[i].Split('=', 2)[0];
-            if (!KnownOptions.Contains(name))
+            normal = CommandLine.Normalize(args);
+        }
+        catch (AppOptionsException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        for (int i = 0; i < normal.Count; i++)
+        {
+            if (Flags.Contains(normal[i]))
             {
-                error = $"不认识的参数 “{args[i]}”";
+                if (CommandLine.ValueAfter(normal, ref i) is { } extra)
+                {
+                    error = $"{normal[i - 1]} 后面不带数值（多出了 “{extra}”）";
+                    return false;
+                }
+                continue;
+            }
+            if (!KnownOptions.Contains(normal[i]))
+            {
+                error = $"不认识的参数 “{normal[i]}”";
                 return false;
             }
-            if (!args[i].Contains('=')) i++;
+            CommandLine.ValueAfter(normal, ref i);
         }
 
         if (!PlaceOptions.TryFind(args, "--time", out string? timeText, out error)
@@ -82,7 +102,13 @@ public static class EphemerisCommand
             fixedObject = parsed;
         }
 
-        request = new Request(time, place ?? new ObserverPlace(GetGPS.DefaultLongitude, GetGPS.DefaultLatitude), fixedObject);
+        bool precise = args.Contains(PreciseFlag), refraction = args.Contains(RefractionFlag);
+        if (refraction && !precise)
+        {
+            error = "--refraction 只用于精确星历（--precise）";
+            return false;
+        }
+        request = new Request(time, place ?? new ObserverPlace(GetGPS.DefaultLongitude, GetGPS.DefaultLatitude), fixedObject, precise, refraction);
         error = "";
         return true;
     }

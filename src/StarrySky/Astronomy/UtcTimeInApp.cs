@@ -22,6 +22,9 @@ public static class UtcTimeInApp
         set => utcTime = Clamp(value);
     }
 
+    /// <summary>Puts the clock back to the present (the dial's "now").</summary>
+    public static void SetToNow() => UtcTime = DateTime.UtcNow;
+
     /// <summary>The instant as UTC (a time without a kind is taken as UTC).</summary>
     public static DateTime AsUtc(DateTime value) => value.Kind switch
     {
@@ -42,4 +45,7 @@ public static class UtcTimeInApp
         var utc = AsUtc(value);
         return utc < Earliest ? Earliest : utc > Latest ? Latest : utc;
     }
+
+    /// <summary>The device's own clock, for what follows the real day rather than the sky's (the horoscope's "today").</summary>
+    public static DateTime DeviceUtcNow => DateTime.UtcNow;
 }

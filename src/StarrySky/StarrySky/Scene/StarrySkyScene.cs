@@ -75,8 +75,15 @@ public static class StarrySkyScene
     {
         var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
+        SkyBearings.Build(hub, screen);
+        screen.GameObject.AddComponent<SkyViewKeys>().Help = SkyHelpPanel.Build();
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
         SkyScreenControls.Build(screen);
+        // the desktop's slider reaches down to magnitude 4
+        screen.slideRange = 5;
+        var settings = new GameObject(nameof(UISettings)).AddComponent<UISettings>();
+        ControlSlotBuilder.Build(screen.UIStarry!.Transform, settings);
+        settings.ShowTimeSetUI(UsingModels.ShowTimeSetUI);
         SearchPanelBuilder.Build(screen.MyCanvas.Transform);
     }
 }

@@ -1,0 +1,130 @@
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine;
+
+namespace StarrySky.Horoscope;
+
+/// <summary>
+/// Where the fortune and pairing services are and the codes they want. Read from "services.json" in the user's
+/// config folder, each field overridden by its environment variable; nothing of it is built into the app. The codes
+/// never reach a log line: only the hosts are logged.
+/// </summary>
+public sealed record HoroscopeSettings
+{
+    public const string FileName = "services.json";
+    public const string HostVariable = "STARRYSKY_FORTUNE_HOST";
+    public const string AppCodeVariable = "STARRYSKY_FORTUNE_APPCODE";
+    public const string PairUrlVariable = "STARRYSKY_PAIR_URL";
+    public const string PairKeyVariable = "STARRYSKY_PAIR_KEY";
+
+    /// <summary>Base address of the fortune service.</summary>
+    [JsonPropertyName("host")]
+    public string host { get; init; } = "";
+
+    [JsonPropertyName("appcode")]
+    public string appcode { get; init; } = "";
+
+    /// <summary>Full address of the pairing service (its path ends in "/xzpd/query").</summary>
+    [JsonPropertyName("HoroscopePairURL")]
+    public string HoroscopePairURL { get; init; } = "";
+
+    [JsonPropertyName("HoroscopePairKey")]
+    public string HoroscopePairKey { get; init; } = "";
+
+    /// <summary>The user's own consent to plain http on a host other than this machine.</summary>
+    [JsonPropertyName("allowPlainHttp")]
+    public bool AllowPlainHttp { get; init; }
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    /// <summary>The file in the config folder (the preferences' folder, so <c>--prefs</c> moves it too).</summary>
+    public static string FilePath => Path.Combine(Prefs.Root, FileName);
+
+    /// <summary>The file's settings under the environment's; an unreadable file is logged and counts as empty.</summary>
+    public static HoroscopeSettings Load() => FromFileOnly().WithEnvironment(Environment.GetEnvironmentVariable);
+
+    internal static HoroscopeSettings FromFileOnly()
+    {
+        string path = FilePath;
+        if (!File.Exists(path)) return new HoroscopeSettings();
+        try
+        {
+            return JsonSerializer.Deserialize<HoroscopeSettings>(File.ReadAllText(path), Json) ?? new HoroscopeSettings();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            // The message of a JSON error quotes no values, so no code can leak through it.
+            Log.Error($"horoscope: {path} cannot be read ({e.GetType().Name})");
+            return new HoroscopeSettings();
+        }
+    }
+
+    internal HoroscopeSettings WithEnvironment(Func<string, string?> variable)
+    {
+        string Pick(string name, string fromFile) => variable(name) is { Length: > 0 } v ? v.Trim() : fromFile.Trim();
+        return this with
+        {
+            host = Pick(HostVariable, host),
+            appcode = Pick(AppCodeVariable, appcode),
+            HoroscopePairURL = Pick(PairUrlVariable, HoroscopePairURL),
+            HoroscopePairKey = Pick(PairKeyVariable, HoroscopePairKey),
+        };
+    }
+
+    /// <summary>Writes the file readable by its owner only (written beside it, then moved over it).</summary>
+    public void Save()
+    {
+        string path = FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        string temp = path + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(temp, options))
+        {
+            JsonSerializer.Serialize(stream, this, Json);
+            stream.Flush(flushToDisk: true);
+        }
+        // a stale temporary file keeps its own mode: set it again
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    public bool FortuneSetUp => host.Length > 0 && appcode.Length > 0;
+
+    /// <summary>The fortune service is a local one (needing no network).</summary>
+    public bool FortuneOnThisMachine => Uri.TryCreate(host, UriKind.Absolute, out var uri) && IsLoopback(uri);
+
+    public bool PairSetUp => HoroscopePairURL.Length > 0 && HoroscopePairKey.Length > 0;
+
+    /// <summary>
+    /// The address if the app may use it: https, or http to this machine (a local test service), or http the user
+    /// allowed; otherwise null with the reason in Chinese for the page.
+    /// </summary>
+    public Uri? CheckAddress(string address, out string problem, out bool plainHttp)
+    {
+        problem = "";
+        plainHttp = false;
+        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            problem = "服务地址无效，应以 https:// 开头。";
+            return null;
+        }
+        if (uri.Scheme == Uri.UriSchemeHttps || IsLoopback(uri)) return uri;
+        if (!AllowPlainHttp)
+        {
+            problem = "服务地址必须使用 https://（只有本机地址可以用 http://）。";
+            return null;
+        }
+        plainHttp = true;
+        return uri;
+    }
+
+    private static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
+
+    /// <summary>What the pages say when a service is not set up.</summary>
+    public static string HowToSetUp =>
+        $"请在配置文件 {FilePath} 中填写 \"host\"、\"appcode\"（星座运势）和 \"HoroscopePairURL\"、\"HoroscopePairKey\"（星座配对），" +
+        $"或设置环境变量 {HostVariable}、{AppCodeVariable}、{PairUrlVariable}、{PairKeyVariable}，然后重新打开本页。";
+}

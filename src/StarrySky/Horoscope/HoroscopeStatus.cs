@@ -1,0 +1,36 @@
+using Engine;
+
+namespace StarrySky.Horoscope;
+
+/// <summary>
+/// What a page shows instead of its reading: "fetching…", or why there is none with a button to try again (or, when
+/// the service is not set up, how to set it up).
+/// </summary>
+public sealed class HoroscopeStatus : Behaviour
+{
+    public Text? Message;
+    public Button? RetryButton;
+    public Text? RetryCaption;
+
+    /// <summary>Hides the status (the reading is shown).</summary>
+    public void Hide() => GameObject.SetActive(false);
+
+    public void ShowLoading(string what)
+    {
+        GameObject.SetActive(true);
+        if (Message != null) Message.Value = $"正在获取{what}……";
+        RetryButton?.GameObject.SetActive(false);
+    }
+
+    public void ShowFailure(HoroscopeFailure failure, string message, string service)
+    {
+        GameObject.SetActive(true);
+        bool setUp = failure is HoroscopeFailure.NotSetUp or HoroscopeFailure.BadAddress;
+        if (Message != null)
+            Message.Value = failure == HoroscopeFailure.NotSetUp
+                ? $"{service}服务尚未设置，暂时无法查看。\n\n{HoroscopeSettings.HowToSetUp}"
+                : setUp ? $"{message}\n\n{HoroscopeSettings.HowToSetUp}" : $"暂时无法获取{service}。\n{message}";
+        RetryButton?.GameObject.SetActive(true);
+        if (RetryCaption != null) RetryCaption.Value = setUp ? "重新检查设置" : "重试";
+    }
+}
