@@ -13,6 +13,7 @@ public class SkyCultureTests : ConstellationTest
     {
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
         SkyConstellations.Build(Hub, Camera);
+        new GameObject(nameof(UISettings)).AddComponent<UISettings>();
         var chinese = ChineseSkyFigures.Build(null, BasicStarConstellation.FocusDistance, ChineseAsterismTable.Load());
         AddFigureStars(AllNumbers);
         StartFigures();
