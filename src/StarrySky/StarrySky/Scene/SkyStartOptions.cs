@@ -11,6 +11,8 @@ namespace StarrySky;
 /// </summary>
 public sealed record SkyStartOptions
 {
+    static SkyStartOptions() => Game.OnReset(() => Current = new());
+
     public const string Usage = """
         星空的选项：
           --time 时刻              星空的时钟，ISO 8601 并带时区，例如 2026-12-23T14:00:00Z（世界时）或

@@ -6,6 +6,13 @@ namespace StarrySky;
 /// <summary>Quick access to the sky screen's panels, world points as canvas points, and the top-level view state.</summary>
 public static class StarrySkyCentral
 {
+    static StarrySkyCentral() => Game.OnReset(() =>
+    {
+        ButtonLastSelect = null;
+        starrySkyActivityUI = null;
+        CurrentViewState = StarrySkyViewState.StarrySky;
+    });
+
     /// <summary>The main-menu button through which the user entered a detail view, or null.</summary>
     public static Button? ButtonLastSelect;
 
