@@ -65,7 +65,8 @@ public sealed class TakeOnePhoto : Behaviour
         if (Busy) return;
         Busy = true;
         ControlsCanvas?.GameObject.SetActive(false);
-        Screenshot.TakeScreenshot(ShowPhoto, TakePhotoState);
+        var camera = StarrySkyCentral.StarrySkyActivityUI?.MainCamera;
+        Screenshot.TakeScreenshot(ShowPhoto, TakePhotoState, camera is { Rect.Width: < 1 } ? camera.PixelRect : null);
         SoundEmitter.PlayAudioClipSound(ShutterSound);
     }
 

@@ -378,8 +378,14 @@ public sealed partial class UIDetail : Behaviour
     protected override void Update()
     {
         var screen = StarrySkyCentral.StarrySkyActivityUI;
-        if (screen?.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
-        if (EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (screen == null || EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (screen.currentViewState == UIStarrySkyActivity.ViewState.Starry)
+        {
+            // Return opens the details of the selection, as its round icon does
+            if (Input.GetKeyDown(KeyCode.Return) && screen.SelectBasicStar != null) screen.SetViewStateLookAt();
+            return;
+        }
+        if (screen.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             RetuenToMain();
