@@ -49,6 +49,7 @@ public static class StarrySkyScene
 
         BuildScreen(camera, hub);
         SkyConstellations.Build(hub, camera);
+        ChineseSkyFigures.Build(null, BasicStarConstellation.FocusDistance, ChineseAsterismTable.Load());
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
@@ -80,12 +81,12 @@ public static class StarrySkyScene
         SkyScreenControls.Build(screen);
         // the desktop's slider reaches down to magnitude 4
         screen.slideRange = 5;
-        var settings = new GameObject(nameof(UISettings)).AddComponent<UISettings>();
+        var settings = SettingsPanelBuilder.Build(screen);
         ControlSlotBuilder.Build(screen.UIStarry!.Transform, settings);
-        settings.ShowTimeSetUI(UsingModels.ShowTimeSetUI);
         SearchPanelBuilder.Build(screen.MyCanvas.Transform);
         UIDetailTemplates.Build(screen);
         TakeOnePhoto.Build(screen);
         if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
+        MainMenuTemplate.Build(screen);
     }
 }
