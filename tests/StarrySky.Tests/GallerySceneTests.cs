@@ -38,6 +38,6 @@ public class GallerySceneTests : ToolkitTest
         {
             Console.SetError(err);
         }
-        Assert.Contains("no scene \"nosuch\"", captured.ToString());
+        Assert.Contains("没有名为 “nosuch” 的场景", captured.ToString());
     }
 }

@@ -96,18 +96,10 @@ public static class Game
 
     private static void Enter(FramePhase phase) => Phase = phase;
 
-    private static void RunHook(Action? hook)
-    {
-        if (hook == null) return;
-        try
-        {
-            hook();
-        }
-        catch (Exception e)
-        {
-            Log.Error($"{Phase} phase failed: {e}");
-        }
-    }
+    private static void RunHook(Action? hook) => HookFailures.Run(Phase, hook);
+
+    /// <summary>True when a frame hook failed so often in a row that the loop was stopped.</summary>
+    public static bool Failed => HookFailures.Stopped;
 
     /// <summary>Runs <paramref name="action"/> on the main thread in the next frame, after the input phase. Safe from any thread.</summary>
     public static void Post(Action action) => MainThread.Enqueue(action);
@@ -131,6 +123,7 @@ public static class Game
         {
             World.Call(b, static b2 => b2.OnApplicationQuit());
         }
+        HookFailures.Summarize();
         Prefs.SaveIfChanged();
         Log.Close();
     }
@@ -147,6 +140,25 @@ public static class Game
             }
         }
         return found;
+    }
+
+    private static readonly List<Action> ResetSteps = new();
+
+    /// <summary>
+    /// Adds a step to <see cref="Reset"/>: an owner of static state (a singleton slot, an app's flags, tables and
+    /// caches) puts it back as it was at start. Owners register from their static constructors, so whatever state
+    /// was ever touched has its step.
+    /// </summary>
+    public static void OnReset(Action step)
+    {
+        lock (ResetSteps) ResetSteps.Add(step);
+    }
+
+    private static void RunResetSteps()
+    {
+        Action[] steps;
+        lock (ResetSteps) steps = [.. ResetSteps];
+        foreach (var step in steps) step();
     }
 
     /// <summary>
@@ -167,8 +179,9 @@ public static class Game
         Prefs.Reset();
         PackagedData.Reset();
         PersistentData.Reset();
-        SingletonSlots.ClearAll();
+        RunResetSteps();
         Log.Close();
+        HookFailures.Reset();
         InputPhase = null;
         TweenPhase = null;
         RenderPhase = null;

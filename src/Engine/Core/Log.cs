@@ -49,7 +49,15 @@ public static class Log
 
     private static void WriteFile(LogLevel level, string message)
     {
-        string path = FilePath;
+        string path;
+        try
+        {
+            path = FilePath;
+        }
+        catch (InvalidOperationException)
+        {
+            return; // no folder for the file (no home): stderr has the line
+        }
         if (_writerPath != path)
         {
             Close();
@@ -83,7 +91,15 @@ public static class Log
     {
         lock (Gate)
         {
-            _writer?.Dispose();
+            try
+            {
+                _writer?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A full disk fails the last flush; closing must still finish.
+                Console.Error.WriteLine($"log file {_writerPath} not closed cleanly: {e.Message}");
+            }
             _writer = null;
             _writerPath = null;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Engine;
 
 namespace StarrySky;
 
@@ -54,16 +55,33 @@ public static partial class EphemerisCommand
     internal static bool TryParse(IReadOnlyList<string> args, out Request request, out string error)
     {
         request = default;
-        for (int i = 0; i < args.Count; i++)
+        List<string> normal;
+        try
         {
-            string name = args[i].Split('=', 2)[0];
-            if (Flags.Contains(args[i])) continue;
-            if (!KnownOptions.Contains(name))
+            normal = CommandLine.Normalize(args);
+        }
+        catch (AppOptionsException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        for (int i = 0; i < normal.Count; i++)
+        {
+            if (Flags.Contains(normal[i]))
             {
-                error = $"不认识的参数 “{args[i]}”";
+                if (CommandLine.ValueAfter(normal, ref i) is { } extra)
+                {
+                    error = $"{normal[i - 1]} 后面不带数值（多出了 “{extra}”）";
+                    return false;
+                }
+                continue;
+            }
+            if (!KnownOptions.Contains(normal[i]))
+            {
+                error = $"不认识的参数 “{normal[i]}”";
                 return false;
             }
-            if (!args[i].Contains('=')) i++;
+            CommandLine.ValueAfter(normal, ref i);
         }
 
         if (!PlaceOptions.TryFind(args, "--time", out string? timeText, out error)

@@ -90,11 +90,14 @@ public sealed record HoroscopeSettings
         File.Move(temp, path, overwrite: true);
     }
 
+    [JsonIgnore]
     public bool FortuneSetUp => host.Length > 0 && appcode.Length > 0;
 
     /// <summary>The fortune service is a local one (needing no network).</summary>
+    [JsonIgnore]
     public bool FortuneOnThisMachine => Uri.TryCreate(host, UriKind.Absolute, out var uri) && IsLoopback(uri);
 
+    [JsonIgnore]
     public bool PairSetUp => HoroscopePairURL.Length > 0 && HoroscopePairKey.Length > 0;
 
     /// <summary>
@@ -123,8 +126,8 @@ public sealed record HoroscopeSettings
     private static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
 
-    /// <summary>What the pages say when a service is not set up.</summary>
-    public static string HowToSetUp =>
-        $"请在配置文件 {FilePath} 中填写 \"host\"、\"appcode\"（星座运势）和 \"HoroscopePairURL\"、\"HoroscopePairKey\"（星座配对），" +
-        $"或设置环境变量 {HostVariable}、{AppCodeVariable}、{PairUrlVariable}、{PairKeyVariable}，然后重新打开本页。";
+    /// <summary>How to set up the fortune service (or the pairing service), for its page.</summary>
+    public static string HowToSetUp(bool fortune) => fortune
+        ? $"设置方法：在配置文件 {FilePath} 中填写 \"host\" 和 \"appcode\"，或者设置环境变量 {HostVariable} 和 {AppCodeVariable}。也可以点击下方的按钮直接填写。"
+        : $"设置方法：在配置文件 {FilePath} 中填写 \"HoroscopePairURL\" 和 \"HoroscopePairKey\"，或者设置环境变量 {PairUrlVariable} 和 {PairKeyVariable}。也可以点击下方的按钮直接填写。";
 }

@@ -1,3 +1,4 @@
+using Engine;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -11,6 +12,8 @@ namespace StarrySky;
 /// </summary>
 public static class CSVFile
 {
+    static CSVFile() => Game.OnReset(() => prefetched = null);
+
     public const string CatalogueFile = "pldv_all6.csv";
 
     /// <summary>Every name met again after its first row, in file order (one entry per repeated row).</summary>
@@ -33,7 +36,17 @@ public static class CSVFile
     /// Starts reading the star catalogue on a worker thread (the app does it while its window opens); the next
     /// <see cref="OpenCSVDictionary"/> of the catalogue takes the result instead of reading the file again.
     /// </summary>
-    public static void PrefetchCatalogue() => prefetched ??= Task.Run(() => ReadCatalogue(CatalogueFile));
+    public static void PrefetchCatalogue() => prefetched ??= Task.Run(() =>
+    {
+        var stars = ReadCatalogue(CatalogueFile);
+        // The file's bytes and text (about 26 MB for the whole catalogue) are now large-object garbage. Background
+        // collections only sweep it, and the swept space stays committed for the rest of the run; one compacting
+        // collection now, while the heap holds little more than the catalogue, gives it back. Once per run, here:
+        // in the reader it would cost every caller a full collection.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return stars;
+    });
 
     private static Dictionary<string, Star> ReadCatalogue(string name)
     {
@@ -53,12 +66,6 @@ public static class CSVFile
                 sameName.Add(star.name);
             return null;
         });
-        text = null;
-        // The file's bytes and text (about 26 MB for the whole catalogue) are now large-object garbage. Background
-        // collections only sweep it, and the swept space stays committed for the rest of the run; one compacting
-        // collection now, while the heap holds little more than the catalogue, gives it back.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return stars;
     }
 

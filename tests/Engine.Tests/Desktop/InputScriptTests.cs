@@ -5,22 +5,25 @@ namespace Engine.Tests.Desktop;
 public class InputScriptTests
 {
     [Theory]
-    [InlineData("jump 1 2", "line 1: unknown command \"jump\"")]
-    [InlineData("move 1", "line 1: expected move X Y")]
-    [InlineData("# c\n\nwait soon", "line 3: \"soon\" is not a number")]
-    [InlineData("wait -1", "is not a duration")]
-    [InlineData("press thumb", "is not a mouse button")]
-    [InlineData("key Hyper", "is not a key name")]
-    [InlineData("key 300", "is not a key name")]
-    [InlineData("wheel 0", "other than 0")]
-    [InlineData("screenshot shot.gif", ".png or .jpg")]
-    [InlineData("drag 1 2 3 4", "expected drag X1 Y1 X2 Y2 SECONDS")]
-    [InlineData("type", "type needs text")]
+    [InlineData("jump 1 2", "第 1 行：不认识的命令 “jump”")]
+    [InlineData("move 1", "第 1 行：应写成 move X Y")]
+    [InlineData("# c\n\nwait soon", "第 3 行：“soon” 不是数字")]
+    [InlineData("wait -1", "不是 0 到 3600 之间的秒数")]
+    [InlineData("wait 1e30", "不是 0 到 3600 之间的秒数")]
+    [InlineData("drag 1 2 3 4 1e9", "不是 0 到 3600 之间的秒数")]
+    [InlineData("press thumb", "不是鼠标按键")]
+    [InlineData("key Hyper", "不是按键名")]
+    [InlineData("key 300", "不是按键名")]
+    [InlineData("wheel 0", "不是 0")]
+    [InlineData("wheel -1e20", "-1000 到 1000")]
+    [InlineData("screenshot shot.gif", ".png 或 .jpg")]
+    [InlineData("drag 1 2 3 4", "应写成 drag X1 Y1 X2 Y2 SECONDS")]
+    [InlineData("type", "type 后面缺少文字")]
     public void Mistakes_name_their_line(string script, string expected)
     {
         var e = Assert.Throws<AppOptionsException>(() => InputScript.Parse(script, "s.txt"));
         Assert.Contains(expected, e.Message);
-        Assert.StartsWith("s.txt line", e.Message);
+        Assert.StartsWith("s.txt 第", e.Message);
     }
 
     private static List<(Vector2 Pos, bool Left, float Wheel, bool Esc, string Text)> Play(string text, int frames)

@@ -7,15 +7,15 @@ namespace StarrySky.Tests.BTools;
 public abstract class ToolkitTest : IDisposable
 {
     private readonly RawInput raw = new();
+
+    /// <summary>The input the next frame reads (keys and wheel for tests that need them).</summary>
+    private protected RawInput Raw => raw;
     private readonly string userFolder = Path.Combine(Path.GetTempPath(), "toolkit-tests-" + Guid.NewGuid().ToString("N"));
 
     protected ToolkitTest()
     {
         Game.Reset(userFolder);
         PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
-        Input.Reset();
-        EventSystem.Reset();
-        BTool.Reset();
         Screen.Pin(1280, 720);
         ToolkitTemplates.Register();
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
@@ -24,9 +24,7 @@ public abstract class ToolkitTest : IDisposable
     public void Dispose()
     {
         Screen.Unpin();
-        EventSystem.Reset();
         Game.Reset();
-        Input.Reset();
         try
         {
             Directory.Delete(userFolder, recursive: true);

@@ -14,7 +14,7 @@ public static class DesktopApp
     public const string Title = "星空";
     public const float AutomatedStep = 1f / 60f;
 
-    /// <summary>Runs to the end; returns the process exit code.</summary>
+    /// <summary>Runs to the end; returns the process exit code (0, or 1 when the app could not start or work).</summary>
     public static int Run(AppOptions options, Action startup)
     {
         if (options.ShowHelp)
@@ -28,16 +28,25 @@ public static class DesktopApp
             PersistentData.Root = Path.Combine(dir, "data");
             Prefs.Root = Path.Combine(dir, "config");
         }
+        if (StartProblem() is { } problem)
+        {
+            Console.Error.WriteLine($"{Title}：{problem}");
+            return 1;
+        }
         try
         {
             Window.Open(options.Width, options.Height, Title, hidden: false, paced: !options.Automated);
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"{Title}: {e.Message}");
+            Console.Error.WriteLine($"{Title}：{e.Message}");
             return 1;
         }
-        if (!options.Automated) AudioDevice.Open(); // automated runs are silent
+        if (!options.Automated)
+        {
+            Window.FitMonitor(); // a person's window fits the screen; automated runs may draw larger pictures
+            AudioDevice.Open(); // automated runs are silent
+        }
 
         var raw = new RawInput();
         IInputSource source = options.Script != null
@@ -47,6 +56,7 @@ public static class DesktopApp
         var clock = Stopwatch.StartNew();
         double lastSwap = 0;
         int frame = 0;
+        int? frameLimit = options.FrameLimit;
         Game.InputPhase = () =>
         {
             source.Read(raw);
@@ -54,10 +64,11 @@ public static class DesktopApp
         };
         Game.RenderPhase = () =>
         {
-            if (options.ScreenshotPath != null && frame + 1 == (options.Frames ?? 1))
+            if (options.ScreenshotPath != null && frame + 1 == frameLimit)
                 ScreenCapture.CaptureScreenshot(options.ScreenshotPath);
             RenderFrame();
         };
+        int failedWrites = ScreenCapture.FailedWrites;
         try
         {
             startup();
@@ -75,21 +86,69 @@ public static class DesktopApp
                 double now = clock.Elapsed.TotalMilliseconds;
                 if (frame > 10) frameTimes.Add(now - lastSwap); // the first frames load glyphs and shaders
                 lastSwap = now;
-                if (options.Frames is { } n && frame >= n) break;
+                if (frame >= frameLimit) break;
                 if (source is ScriptPlayer { Finished: true }) break;
                 if (options.BenchSeconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
             }
         }
         finally
         {
-            Game.Shutdown();
-            Game.InputPhase = null;
-            Game.RenderPhase = null;
-            AudioDevice.Close();
-            Window.Close();
+            ShutDown();
         }
         if (options.BenchSeconds != null) PrintBench(frameTimes);
+        if (Game.Failed) return 1;
+        if (ScreenCapture.FailedWrites > failedWrites)
+        {
+            Console.Error.WriteLine($"{Title}：截图没有保存");
+            return 1;
+        }
         return 0;
+    }
+
+    /// <summary>What keeps the app from starting, checked before the window opens, or null.</summary>
+    private static string? StartProblem()
+    {
+        try
+        {
+            _ = Prefs.Root;
+            _ = PersistentData.Root;
+        }
+        catch (InvalidOperationException e)
+        {
+            return e.Message;
+        }
+        if (DisplayProbe.Problem() is { } display) return display;
+        try
+        {
+            Font.LoadDefault();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+        {
+            return $"无法读取字体 {Font.DefaultPath}（{e.Message}）：请重新安装";
+        }
+        return null;
+    }
+
+    /// <summary>Every step runs even when one before it fails (a full disk fails the last writes).</summary>
+    internal static void ShutDown()
+    {
+        Step(Game.Shutdown);
+        Game.InputPhase = null;
+        Game.RenderPhase = null;
+        Step(AudioDevice.Close);
+        Step(Window.Close);
+
+        static void Step(Action step)
+        {
+            try
+            {
+                step();
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"{Title}：关闭时出错：{e.Message}");
+            }
+        }
     }
 
     /// <summary>The render phase of a frame: 2D overlaps, drawing every camera and overlay, captures, then the swap

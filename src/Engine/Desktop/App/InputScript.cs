@@ -44,10 +44,34 @@ public sealed class InputScript
 
     public int CommandCount => Commands.Count;
 
+    /// <summary>The most a script file may hold, and the longest a wait or drag may take (seconds).</summary>
+    public const int MaxFileBytes = 1 << 20;
+    public const float MaxSeconds = 3600;
+    public const float MaxNotches = 1000;
+
+    /// <summary>Reads a script file: a regular file of at most <see cref="MaxFileBytes"/> bytes (a pipe or a device is refused, not waited on).</summary>
     public static InputScript Load(string path)
     {
-        if (!File.Exists(path)) throw new AppOptionsException($"--script {path}: no such file");
-        return Parse(File.ReadAllText(path), path);
+        var info = new FileInfo(path);
+        if (Directory.Exists(path)) throw new AppOptionsException($"--script {path}：这是一个文件夹");
+        if (!info.Exists) throw new AppOptionsException($"--script {path}：没有这个文件");
+        // A pipe, a device and most /proc files have no size: nothing of theirs is opened or read.
+        if (info.Length == 0) throw new AppOptionsException($"--script {path}：文件是空的，或不是普通文件");
+        if (info.Length > MaxFileBytes) throw new AppOptionsException($"--script {path}：文件太大（最多 {MaxFileBytes / 1024} KB）");
+        string text;
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var bytes = new byte[MaxFileBytes + 1];
+            int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (read > MaxFileBytes) throw new AppOptionsException($"--script {path}：文件太大（最多 {MaxFileBytes / 1024} KB）");
+            text = new System.Text.UTF8Encoding(false).GetString(bytes, 0, read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new AppOptionsException($"--script {path}：文件无法读取（{e.Message}）");
+        }
+        return Parse(text, path);
     }
 
     /// <summary>Reads a script; throws <see cref="AppOptionsException"/> naming the line of the first mistake.</summary>
@@ -66,7 +90,7 @@ public sealed class InputScript
             }
             catch (FormatException e)
             {
-                throw new AppOptionsException($"{source} line {n}: {e.Message}: \"{line.Trim()}\"");
+                throw new AppOptionsException($"{source} 第 {n} 行：{e.Message}：“{line.Trim()}”");
             }
         }
         return new InputScript(commands, source);
@@ -78,7 +102,7 @@ public sealed class InputScript
         string verb = (space < 0 ? line : line[..space]).ToLowerInvariant();
         string rest = space < 0 ? "" : line[(space + 1)..].Trim();
         if (verb == "type")
-            return rest.Length > 0 ? new TypeText(n, rest) : throw new FormatException("type needs text");
+            return rest.Length > 0 ? new TypeText(n, rest) : throw new FormatException("type 后面缺少文字");
         var a = rest.Length == 0 ? [] : rest.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         switch (verb)
         {
@@ -100,33 +124,33 @@ public sealed class InputScript
             case "wheel":
                 Count(a, 1, 1, "wheel N");
                 var notches = Number(a[0]);
-                return notches != 0 ? new Wheel(n, notches) : throw new FormatException("wheel needs a number other than 0");
+                return notches != 0 && Math.Abs(notches) <= MaxNotches ? new Wheel(n, notches) : throw new FormatException($"wheel 的格数应在 -{MaxNotches} 到 {MaxNotches} 之间，且不是 0");
             case "key" or "keydown" or "keyup":
                 Count(a, 1, 1, verb + " KEY");
                 return new Key(n, KeyName(a[0]), verb == "key" ? null : verb == "keydown");
             case "screenshot":
-                if (rest.Length == 0) throw new FormatException("screenshot needs a file");
+                if (rest.Length == 0) throw new FormatException("screenshot 后面缺少文件名");
                 var ext = Path.GetExtension(rest).ToLowerInvariant();
-                return ext is ".png" or ".jpg" or ".jpeg" ? new Screenshot(n, rest) : throw new FormatException("a screenshot file ends in .png or .jpg");
+                return ext is ".png" or ".jpg" or ".jpeg" ? new Screenshot(n, rest) : throw new FormatException("截图文件名应以 .png 或 .jpg 结尾");
             default:
-                throw new FormatException($"unknown command \"{verb}\"");
+                throw new FormatException($"不认识的命令 “{verb}”");
         }
     }
 
     private static void Count(string[] a, int min, int max, string form)
     {
-        if (a.Length < min || a.Length > max) throw new FormatException($"expected {form}");
+        if (a.Length < min || a.Length > max) throw new FormatException($"应写成 {form}");
     }
 
     private static float Number(string s) =>
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v)
             ? v
-            : throw new FormatException($"\"{s}\" is not a number");
+            : throw new FormatException($"“{s}” 不是数字");
 
     private static float Seconds(string s)
     {
         float v = Number(s);
-        return v >= 0 ? v : throw new FormatException($"\"{s}\" is not a duration");
+        return v is >= 0 and <= MaxSeconds ? v : throw new FormatException($"“{s}” 不是 0 到 {MaxSeconds} 之间的秒数");
     }
 
     private static int ButtonIndex(string[] a, int at) =>
@@ -135,11 +159,11 @@ public sealed class InputScript
             "left" => 0,
             "right" => 1,
             "middle" => 2,
-            _ => throw new FormatException($"\"{a[at]}\" is not a mouse button (left, right, middle)"),
+            _ => throw new FormatException($"“{a[at]}” 不是鼠标按键（left、right、middle）"),
         };
 
     private static KeyCode KeyName(string s) =>
         Enum.TryParse<KeyCode>(s, ignoreCase: true, out var k) && k != KeyCode.None && Enum.IsDefined(k) && !int.TryParse(s, out _)
             ? k
-            : throw new FormatException($"\"{s}\" is not a key name (e.g. Escape, Return, Space, A, Alpha1, LeftArrow, F1)");
+            : throw new FormatException($"“{s}” 不是按键名（例如 Escape、Return、Space、A、Alpha1、LeftArrow、F1）");
 }

@@ -13,9 +13,11 @@ internal static class AudioDevice
     {
         if (tried) return;
         tried = true;
-        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error); // the line below says it once
+        NativeStderr.Quiet(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
-        if (!Ready) Log.Info("no sound device: sounds are silent");
+        if (!Ready) Log.Info("没有声音设备：不放声音");
     }
 
     public static void Close()

@@ -58,6 +58,15 @@ public static class ImageFiles
         var bytes = Encode(texture, CheckExtension(path));
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        File.WriteAllBytes(path, bytes);
+        try
+        {
+            File.WriteAllBytes(path, bytes);
+        }
+        catch (IOException)
+        {
+            // a full disk leaves a cut picture behind: take it away
+            File.Delete(path);
+            throw;
+        }
     }
 }

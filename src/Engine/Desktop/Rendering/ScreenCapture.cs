@@ -21,6 +21,9 @@ public static class ScreenCapture
     /// <summary>Hands this frame to <paramref name="done"/> as a texture (e.g. for a preview and JPEG bytes).</summary>
     public static void CaptureScreenshotAsTexture(Action<Texture2D> done) => PendingTextures.Add(done);
 
+    /// <summary>Picture files that could not be written in this process.</summary>
+    public static int FailedWrites { get; private set; }
+
     internal static bool HasPending => PendingFiles.Count > 0 || PendingTextures.Count > 0;
 
     /// <summary>Serves the requests from the bound framebuffer (call after drawing, before the swap).</summary>
@@ -40,7 +43,8 @@ public static class ScreenCapture
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"screenshot not written to \"{f}\": {e.Message}");
+                FailedWrites++;
+                Log.Error($"截图没有写入 “{f}”：{e.Message}");
             }
         }
         foreach (var cb in callbacks) cb(texture);

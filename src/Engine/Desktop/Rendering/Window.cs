@@ -20,7 +20,7 @@ internal static class Window
     public static void Open(int width, int height, string title, bool hidden, bool paced)
     {
         if (IsOpen) throw new InvalidOperationException("the window is already open");
-        if (!DisplayAvailable) throw new InvalidOperationException("no display: set DISPLAY or run under xvfb-run");
+        if (!DisplayAvailable) throw new InvalidOperationException("没有显示器：请设置 DISPLAY，或用 xvfb-run 运行");
         NativeHeap.ReturnLargeBlocksAtOnce(); // before the driver loads
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
@@ -28,13 +28,23 @@ internal static class Window
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 context)");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("窗口无法打开（没有 OpenGL 3.3）");
         IsOpen = true;
         Generation++;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a quit key
         // vsync is only a hint; pace by the monitor's rate as well so a missing vsync does not spin
         Raylib.SetTargetFPS(paced ? Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0);
         Gl.Enable(Gl.ProgramPointSize);
+    }
+
+    /// <summary>Shrinks a window larger than its monitor to the monitor's size.</summary>
+    public static void FitMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int w = Raylib.GetMonitorWidth(monitor), h = Raylib.GetMonitorHeight(monitor);
+        if (w <= 0 || h <= 0 || (Raylib.GetScreenWidth() <= w && Raylib.GetScreenHeight() <= h)) return;
+        Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} is larger than the screen; made {Math.Min(w, Raylib.GetScreenWidth())}x{Math.Min(h, Raylib.GetScreenHeight())}");
+        Raylib.SetWindowSize(Math.Min(w, Raylib.GetScreenWidth()), Math.Min(h, Raylib.GetScreenHeight()));
     }
 
     public static void Close()

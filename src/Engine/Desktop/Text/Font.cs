@@ -37,6 +37,9 @@ public sealed class Font
     /// <summary>The app font, "Data/Fonts/NotoSansSC-Subset.otf" in the packaged data.</summary>
     public static Font Default => defaultFont ??= Load(PackagedData.FullPath(DefaultPath));
 
+    /// <summary>Loads the app font now (the app checks it before its window opens); throws when it is missing or damaged.</summary>
+    internal static void LoadDefault() => defaultFont = Load(PackagedData.FullPath(DefaultPath));
+
     /// <summary>Loads an OpenType (.otf) or TrueType (.ttf) file.</summary>
     public static Font Load(string path)
     {

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace StarrySky;
 
 /// <summary>The place given on the command line as <c>--lat φ --lon λ</c> (or <c>--lat=φ</c>).</summary>
@@ -28,26 +30,29 @@ public static class PlaceOptions
         return true;
     }
 
-    /// <summary>The value of the last occurrence of <paramref name="option"/>; a value may start with a minus sign.</summary>
-    internal static bool TryFind(IReadOnlyList<string> args, string option, out string? value, out string error)
+    /// <summary>The value of <paramref name="option"/> in the arguments (either form); a value may start with a minus sign.</summary>
+    internal static bool TryFind(IReadOnlyList<string> given, string option, out string? value, out string error)
     {
         value = null;
         error = "";
+        List<string> args;
+        try
+        {
+            args = CommandLine.Normalize(given);
+        }
+        catch (AppOptionsException e)
+        {
+            error = e.Message;
+            return false;
+        }
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            if (arg.StartsWith(option + "=", StringComparison.Ordinal))
+            if (args[i] != option) continue;
+            value = CommandLine.ValueAfter(args, ref i);
+            if (value == null)
             {
-                value = arg[(option.Length + 1)..];
-            }
-            else if (arg == option)
-            {
-                if (i + 1 >= args.Count)
-                {
-                    error = $"{option} 后面缺少数值";
-                    return false;
-                }
-                value = args[++i];
+                error = $"{option} 后面缺少数值";
+                return false;
             }
         }
         return true;

@@ -175,6 +175,7 @@ public sealed partial class ViewCameraController : Behaviour
         FitPointerAxes();
         if (InitCameraField) RiseCameraField();
         if (ResetCameraField) ReturnCameraField();
+        if (!StarrySkyCentral.SkyTakesInput) return;
         ClickStar();
         if (BanControl) return;
         if (CameraType) ModelView();
@@ -355,9 +356,10 @@ public sealed partial class ViewCameraController : Behaviour
         return dy == 0 ? null : (MathF.Abs(dy) * RightDragPinchPixels, dy > 0);
     }
 
-    /// <summary>Pinching zooms only in the sky and gyroscope views of the sky screen.</summary>
+    /// <summary>Pinching zooms only in the sky and gyroscope views of the sky screen, and not over a control the wheel moves.</summary>
     private static bool PinchAllowed() =>
-        StarrySkyCentral.StarrySkyActivityUI?.currentViewState is null or UIStarrySkyActivity.ViewState.Starry or UIStarrySkyActivity.ViewState.Gyro;
+        StarrySkyCentral.StarrySkyActivityUI?.currentViewState is null or UIStarrySkyActivity.ViewState.Starry or UIStarrySkyActivity.ViewState.Gyro
+        && EventSystem.FindHandler<IScrollHandler>(EventSystem.Raycast(Input.MousePosition)) == null;
 
     private IEnumerator InitStopViewJumps()
     {
@@ -420,6 +422,8 @@ public sealed partial class ViewCameraController : Behaviour
         else if (touch.Phase == TouchPhase.Ended && tapValid)
         {
             var hit = TappableUnder(touch.Position);
+            // a click on empty sky lets the selection go
+            if (hit == null && csbg == null) StarrySkyCentral.StarrySkyActivityUI?.ClearSelection();
             if (hit == null || hit != csbg) return;
             csbg = null;
             hit.OnClick();

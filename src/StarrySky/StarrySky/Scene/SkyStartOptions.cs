@@ -11,12 +11,17 @@ namespace StarrySky;
 /// </summary>
 public sealed record SkyStartOptions
 {
+    static SkyStartOptions() => Game.OnReset(() => Current = new());
+
     public const string Usage = """
-        sky options:
-          --time ISO-8601          the sky's clock, e.g. 2026-12-23T14:00:00Z (default: now)
-          --lat DEG --lon DEG      the observer's place, north and east positive
-          --look ALT,AZ            the first view: altitude and azimuth (from north through east) in degrees
-          --fov DEG                the first vertical field of view in degrees (default 30)
+        星空的选项：
+          --time 时刻              星空的时钟，ISO 8601 并带时区，例如 2026-12-23T14:00:00Z（世界时）或
+                                   2026-12-23T22:00+08:00（北京时间）；1900 到 2100 年之间（默认：现在）
+          --lat 度 --lon 度        观测地点的纬度和经度，北纬、东经为正
+          --look 高度,方位         最初的视线：高度和方位（从正北经正东量起），单位为度
+          --fov 度                 最初的上下视场，单位为度（默认 30）
+          --select 名称            开始时选中这个天体并打开它的详情（中文名或英文名，不分大小写）
+          --guide                  自动运行（截图、脚本）时也显示初次使用的指南
         """;
 
     public const float DefaultFieldOfView = 30;
@@ -31,6 +36,12 @@ public sealed record SkyStartOptions
 
     public float FieldOfView { get; init; } = DefaultFieldOfView;
 
+    /// <summary>The object to open at the start (<c>--select</c>), as typed until the app resolves it to its lookup key.</summary>
+    public string? Select { get; init; }
+
+    /// <summary>The first-start guide shows although the run is automated.</summary>
+    public bool ShowGuide { get; init; }
+
     /// <summary>The camera rotation that looks at <see cref="Look"/>: pitch −altitude (positive looks down), yaw azimuth + 180.</summary>
     public Quaternion LookRotation => Rotations.Euler(new Vector3(-Look.X, Look.Y + 180, 0));
 
@@ -38,23 +49,35 @@ public sealed record SkyStartOptions
     /// Reads the sky's options out of <paramref name="args"/>; <paramref name="rest"/> keeps the others (the place
     /// options stay too, for the location service). False with a message for the user when one is malformed.
     /// </summary>
-    public static bool TryParse(IReadOnlyList<string> args, out SkyStartOptions options, out List<string> rest, out string error)
+    public static bool TryParse(IReadOnlyList<string> given, out SkyStartOptions options, out List<string> rest, out string error)
     {
         options = new SkyStartOptions();
         rest = new List<string>();
-        error = "";
+        List<string> args;
+        try
+        {
+            args = CommandLine.Normalize(given);
+        }
+        catch (AppOptionsException e)
+        {
+            error = e.Message;
+            return false;
+        }
         if (!PlaceOptions.TryRead(args, out _, out error)) return false;
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            string name = arg.Split('=', 2)[0];
-            if (name is not ("--time" or "--look" or "--fov" or PlaceOptions.Latitude or PlaceOptions.Longitude))
+            string name = args[i];
+            if (name == "--guide")
             {
-                rest.Add(arg);
+                options = options with { ShowGuide = true };
                 continue;
             }
-            string? value = arg.Contains('=') ? arg[(name.Length + 1)..] : i + 1 < args.Count ? args[++i] : null;
-            if (value == null)
+            if (name is not ("--time" or "--look" or "--fov" or "--select" or PlaceOptions.Latitude or PlaceOptions.Longitude))
+            {
+                rest.Add(name);
+                continue;
+            }
+            if (CommandLine.ValueAfter(args, ref i) is not { } value)
             {
                 error = $"{name} 后面缺少数值";
                 return false;
@@ -72,6 +95,9 @@ public sealed record SkyStartOptions
                 case "--fov":
                     if (!TryParseFieldOfView(value, out float fov, out error)) return false;
                     options = options with { FieldOfView = fov };
+                    break;
+                case "--select":
+                    options = options with { Select = value };
                     break;
                 default: // the place: checked above, read by the location service from the command line
                     break;

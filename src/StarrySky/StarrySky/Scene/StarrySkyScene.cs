@@ -49,6 +49,7 @@ public static class StarrySkyScene
 
         BuildScreen(camera, hub);
         SkyConstellations.Build(hub, camera);
+        ChineseSkyFigures.Build(null, BasicStarConstellation.FocusDistance, ChineseAsterismTable.Load());
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
@@ -74,8 +75,18 @@ public static class StarrySkyScene
     {
         var screen = UIStarrySkyActivity.Create(camera);
         screen.HideWhenShowLowBrightnessStars = GameObject.Find("Hills");
+        SkyBearings.Build(hub, screen);
+        screen.GameObject.AddComponent<SkyViewKeys>().Help = SkyHelpPanel.Build();
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
         SkyScreenControls.Build(screen);
+        // the desktop's slider reaches down to magnitude 4
+        screen.slideRange = 5;
+        var settings = SettingsPanelBuilder.Build(screen);
+        ControlSlotBuilder.Build(screen.UIStarry!.Transform, settings);
         SearchPanelBuilder.Build(screen.MyCanvas.Transform);
+        UIDetailTemplates.Build(screen);
+        TakeOnePhoto.Build(screen);
+        if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
+        MainMenuTemplate.Build(screen);
     }
 }

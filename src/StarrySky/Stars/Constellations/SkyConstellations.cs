@@ -40,7 +40,6 @@ public static class SkyConstellations
             if (values.TryGetValue(n, out var v)) Constellation(v);
             else Log.Error($"{CSVFileConstellationContent.ValuesFile}: no values for constellation {n}");
         }
-        new GameObject(nameof(UISettings)).AddComponent<UISettings>();
         camera.GameObject.AddComponent<CameraColliderHandle>();
     }
 

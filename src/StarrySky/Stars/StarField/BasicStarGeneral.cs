@@ -222,11 +222,18 @@ public sealed class BasicStarGeneral : BasicStar
     /// <summary>The name label of a bright star: tapping it selects the star; shown while the star is on screen.</summary>
     public void CreateOneselfNameUI()
     {
-        MySetUIElementPosition = SetUIPositionInMain.Create(ConstellationFoucsTransform, MyStarInfo.StarName, FontSize, UITextOffset,
+        MySetUIElementPosition = SetUIPositionInMain.Create(ConstellationFoucsTransform, LabelName(MyStarInfo.StarName), FontSize, UITextOffset,
             LabelPriority.Star(mag), new Engine.Color(1, 0.9f, 0.9f, 1), OnClick);
         if (MySetUIElementPosition != null) MySetUIElementPosition.OwnMagnitude = mag;
         UITextName = MySetUIElementPosition?.GameObject;
         UITextName?.SetActive(MyVisibleOrInvisible.defualtState && !SelectedInMain);
+    }
+
+    /// <summary>A name label carries one name: the first of the names the record lists ("天狼星、天狼" is labelled 天狼星).</summary>
+    public static string LabelName(string starName)
+    {
+        int cut = starName.IndexOf('、');
+        return cut < 0 ? starName : starName[..cut];
     }
 
     // ---- Record ----

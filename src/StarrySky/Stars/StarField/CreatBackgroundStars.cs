@@ -11,6 +11,8 @@ namespace StarrySky;
 /// </summary>
 public sealed class CreatBackgroundStars : Behaviour
 {
+    static CreatBackgroundStars() => Game.OnReset(() => BrightStarsCreated = false);
+
     /// <summary>The catalogue records in the reader's order (the reader's own collection, not a copy).</summary>
     public IReadOnlyCollection<Star> ListStar = [];
 
@@ -36,12 +38,10 @@ public sealed class CreatBackgroundStars : Behaviour
         field.Reserve(ListStar.Count);
 
         var figureNames = new HashSet<string>(AddStarAndLineFromXML.elementStarNameList, StringComparer.Ordinal);
-        int figures = AddWhere(field, star => figureNames.Contains(star.name));
-        Log.Info("Creat background stars that constellation require: " + figures);
+        AddWhere(field, star => figureNames.Contains(star.name));
         UsingModels.CreatConstellationElementStarsComplate = true;
 
-        int bright = AddWhere(field, star => star.mag <= UsingModels.defaultStarBrightness);
-        Log.Info("Creat background stars liangdu < 5: " + bright);
+        AddWhere(field, star => star.mag <= UsingModels.defaultStarBrightness);
         // the stars with name labels have objects from the start, so their labels come as they always did
         for (int i = 0; i < field.Count; i++)
             if (field.Record(i).mag < UsingModels.ShowNameBrightnessFlag) field.StarAt(i);

@@ -19,7 +19,8 @@ public class InvariantNumberTests : SkyTest
             Assert.Equal("1.45", info.InfoValue[11]);
             Assert.Equal("2.64pc\n8.61光年", info.InfoValue[19]);
             Assert.Equal("-16° 42′ 57.96′′", UsingModels.ConvertDDToDMS(-16.7161f, false));
-            Assert.Contains("114.40°", SkyInfoOverlay.Describe(Evening, 114.40157f, 30.481485f, 60, null));
+            Assert.Contains("114.40°", SkyInfoOverlay.Describe(Evening, 114.40157f, 30.481485f, 60, new(30.5f, 135), null));
+            Assert.Contains("30.5°", SkyInfoOverlay.Describe(Evening, 114.40157f, 30.481485f, 60, new(30.5f, 135), null));
         }
         finally
         {

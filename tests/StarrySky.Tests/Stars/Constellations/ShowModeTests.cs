@@ -11,6 +11,7 @@ public class ShowModeTests : ConstellationTest
     {
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
         SkyConstellations.Build(Hub, Camera);
+        new GameObject(nameof(UISettings)).AddComponent<UISettings>();
         AddFigureStars(AllNumbers);
         StartFigures();
         return Hub._constellation.ToArray();

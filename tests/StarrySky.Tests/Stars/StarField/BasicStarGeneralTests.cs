@@ -86,6 +86,13 @@ public class BasicStarGeneralTests : SkyTest
         Assert.Equal(name == "HD1234", Logged.Contains("Info: IsMatch HD1234"));
     }
 
+    [Theory]
+    [InlineData("天狼星、天狼", "天狼星")]
+    [InlineData("参宿四", "参宿四")]
+    [InlineData("南门二、半人马α", "南门二")]
+    public void A_name_label_carries_the_first_name_only(string starName, string label) =>
+        Assert.Equal(label, BasicStarGeneral.LabelName(starName));
+
     [Fact]
     public void Brighter_stars_have_the_higher_label_priority()
     {

@@ -32,7 +32,6 @@ public class CreatBackgroundStarsTests : SkyTest
 
     protected override void TearDown()
     {
-        AddStarAndLineFromXML.elementStarNameList = [];
         Directory.Delete(PackagedData.Root, recursive: true);
         base.TearDown();
     }
@@ -48,8 +47,7 @@ public class CreatBackgroundStarsTests : SkyTest
         Assert.True(UsingModels.CreatConstellationElementStarsComplate);
         Assert.True(CreatBackgroundStars.BrightStarsCreated);
         Assert.Equal(["figure", "天狼星、天狼@Sirius", "HIP 9"], FieldNames());
-        Assert.Contains("Info: Creat background stars that constellation require: 1", Logged);
-        Assert.Contains("Info: Creat background stars liangdu < 5: 2", Logged);
+        Assert.DoesNotContain(Logged, l => l.Contains("Creat background stars liangdu")); // progress is not news for the log
         // only the star bright enough for a name label has an object yet
         Assert.Equal(["天狼星、天狼@Sirius"], Batch.MadeStars.Select(s => s.namecn));
         Assert.False(Star("figure")!.GameObject.ActiveSelf); // fainter than 9: in the field for its figure, hidden

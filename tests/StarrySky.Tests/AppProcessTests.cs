@@ -1,0 +1,59 @@
+namespace StarrySky.Tests;
+
+public class AppProcessTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("app-process-").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+
+    private static readonly Dictionary<string, string?> Same = new();
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_exits_with_code_1_and_a_message()
+    {
+        var (code, _, errors) = AppProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = ":999", ["WAYLAND_DISPLAY"] = null },
+            "--prefs", folder, "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Contains("星空：无法连接显示器 :999", errors);
+    }
+
+    [SkippableFact]
+    public void A_screenshot_alone_draws_one_frame_saves_it_and_exits()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, "needs a display (./test runs under xvfb-run)");
+        string shot = Path.Combine(folder, "one.png");
+        var (code, _, errors) = AppProcess.Run(Same, "--prefs", folder, "--size", "320x240", "--screenshot", shot, "--scene", "gallery");
+        Assert.True(code == 0, errors);
+        Assert.True(new FileInfo(shot).Length > 0);
+    }
+
+    [SkippableFact]
+    public void A_screenshot_that_cannot_be_written_exits_with_code_1()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, "needs a display (./test runs under xvfb-run)");
+        // the folder takes files, but the name leads nowhere
+        string shot = Path.Combine(folder, "lost.png");
+        File.CreateSymbolicLink(shot, "/nonexistent/folder/lost.png");
+        var (code, _, errors) = AppProcess.Run(Same, "--prefs", folder, "--size", "320x240", "--screenshot", shot, "--scene", "gallery");
+        Assert.Equal(1, code);
+        Assert.Contains("截图没有保存", errors);
+    }
+
+    [Fact]
+    public void Without_a_home_folder_nothing_is_written_where_the_app_was_started_and_it_says_why()
+    {
+        var (code, _, errors) = AppProcess.RunIn(folder, new Dictionary<string, string?>
+        {
+            ["HOME"] = Path.Combine(folder, "no-such-home"),
+            ["XDG_CONFIG_HOME"] = null,
+            ["XDG_DATA_HOME"] = null,
+        }, "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Contains("没有可用的主文件夹", errors);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
+}
