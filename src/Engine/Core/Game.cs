@@ -142,6 +142,25 @@ public static class Game
         return found;
     }
 
+    private static readonly List<Action> ResetSteps = new();
+
+    /// <summary>
+    /// Adds a step to <see cref="Reset"/>: an owner of static state (a singleton slot, an app's flags, tables and
+    /// caches) puts it back as it was at start. Owners register from their static constructors, so whatever state
+    /// was ever touched has its step.
+    /// </summary>
+    public static void OnReset(Action step)
+    {
+        lock (ResetSteps) ResetSteps.Add(step);
+    }
+
+    private static void RunResetSteps()
+    {
+        Action[] steps;
+        lock (ResetSteps) steps = [.. ResetSteps];
+        foreach (var step in steps) step();
+    }
+
     /// <summary>
     /// Forgets every object, routine, delayed call, scene, resource and hook, and resets time, the clock and the
     /// folders (tests start from nothing). With <paramref name="userFolder"/>, the persistent data folder and the
@@ -160,7 +179,7 @@ public static class Game
         Prefs.Reset();
         PackagedData.Reset();
         PersistentData.Reset();
-        SingletonSlots.ClearAll();
+        RunResetSteps();
         Log.Close();
         HookFailures.Reset();
         InputPhase = null;

@@ -9,7 +9,7 @@ public sealed class SingletonSlot<T> where T : Behaviour
 {
     private T? value;
 
-    public SingletonSlot() => SingletonSlots.Register(Clear);
+    public SingletonSlot() => Game.OnReset(Clear);
 
     /// <summary>The live instance, or null.</summary>
     public T? Value => value is { IsDestroyed: false } ? value : null;
@@ -33,21 +33,4 @@ public sealed class SingletonSlot<T> where T : Behaviour
     }
 
     private void Clear() => value = null;
-}
-
-/// <summary>Every singleton slot, for the engine's reset.</summary>
-internal static class SingletonSlots
-{
-    private static readonly List<Action> Clears = new();
-
-    public static void Register(Action clear)
-    {
-        lock (Clears) Clears.Add(clear);
-    }
-
-    public static void ClearAll()
-    {
-        lock (Clears)
-            foreach (var clear in Clears) clear();
-    }
 }

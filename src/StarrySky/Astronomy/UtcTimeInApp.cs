@@ -1,3 +1,4 @@
+using Engine;
 namespace StarrySky;
 
 /// <summary>
@@ -7,6 +8,8 @@ namespace StarrySky;
 /// </summary>
 public static class UtcTimeInApp
 {
+    static UtcTimeInApp() => Game.OnReset(() => utcTime = null);
+
     public static readonly DateTime Earliest = new(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc);
     public static readonly DateTime Latest = new(2100, 12, 31, 23, 59, 59, DateTimeKind.Utc);
 

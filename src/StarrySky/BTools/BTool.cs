@@ -12,6 +12,8 @@ namespace StarrySky;
 /// </summary>
 public sealed class BTool : Behaviour
 {
+    static BTool() => Game.OnReset(Reset);
+
     public delegate void TimerDelegate();
 
     public TimerDelegate? TimerEvent;
@@ -274,7 +276,7 @@ public sealed class BTool : Behaviour
     }
 
     /// <summary>Forgets the cached camera and the scene-change settings.</summary>
-    internal static void Reset()
+    private static void Reset()
     {
         uiCamera = null;
         targetLevelName = null;

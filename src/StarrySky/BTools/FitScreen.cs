@@ -11,6 +11,12 @@ namespace StarrySky;
 /// </summary>
 public sealed class FitScreen : Behaviour
 {
+    static FitScreen() => Game.OnReset(() =>
+    {
+        resolution = new(1280, 640);
+        GlobalScreenScaleY = 1;
+    });
+
     public enum Type { Auto = 0, Scene = 1, UI = 2 }
 
     public enum PositionX { None = 0, Left = 1, Center = 2, Right = 3 }

@@ -11,6 +11,12 @@ namespace StarrySky;
 /// </summary>
 public sealed class AddStarAndLineFromXML : Behaviour
 {
+    static AddStarAndLineFromXML() => Game.OnReset(() =>
+    {
+        myElementStarsStruct = NewTable();
+        elementStarNameList = new();
+    });
+
     public const int ConstellationCount = 88;
     public const string FileName = "starinconstellation.xml";
     private const string NotFound = "没有找到starinconstellation.xml";

@@ -1,3 +1,4 @@
+using Engine;
 using System.Runtime;
 using System.Runtime.CompilerServices;
 using System.Text;
@@ -11,6 +12,8 @@ namespace StarrySky;
 /// </summary>
 public static class CSVFile
 {
+    static CSVFile() => Game.OnReset(() => prefetched = null);
+
     public const string CatalogueFile = "pldv_all6.csv";
 
     /// <summary>Every name met again after its first row, in file order (one entry per repeated row).</summary>

@@ -1,3 +1,4 @@
+using Engine;
 namespace StarrySky;
 
 /// <summary>
@@ -6,6 +7,8 @@ namespace StarrySky;
 /// </summary>
 public static class StarOtherNames
 {
+    static StarOtherNames() => Game.OnReset(() => table = null);
+
     public const string FileName = "starothernames.csv";
 
     private static Dictionary<int, string>? table;

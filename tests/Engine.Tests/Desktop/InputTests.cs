@@ -9,7 +9,6 @@ public class InputTests
     public InputTests()
     {
         Game.Reset();
-        Input.Reset();
     }
 
     private void Frame(float x, float y, bool left = false, bool right = false, float wheel = 0, float dt = 1 / 60f, params KeyCode[] keys)

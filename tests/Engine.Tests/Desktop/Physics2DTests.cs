@@ -7,7 +7,6 @@ public class Physics2DTests
     public Physics2DTests()
     {
         Game.Reset();
-        Physics2D.Reset();
     }
 
     private static BoxCollider2D Label(float x, float y, List<string> log, string name)

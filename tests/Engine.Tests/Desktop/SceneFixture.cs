@@ -11,8 +11,6 @@ internal sealed class SceneFixture
     public SceneFixture(float fov = 60)
     {
         Game.Reset();
-        Input.Reset();
-        Physics2D.Reset();
         Camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         Camera.FieldOfView = fov;
         Camera.BackgroundColor = Color.Black;

@@ -11,9 +11,6 @@ public abstract class UITest : EngineTest, IDisposable
     protected UITest()
     {
         PackagedData.Root = Path.Combine(RepoFiles.Root, "src/StarrySky/Packaged");
-        Input.Reset();
-        EventSystem.Reset();
-        UISystem.Reset();
         Screen.Pin(1280, 720);
         // the input reader comes first, the canvases join after it
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);

@@ -2,7 +2,7 @@ using Engine;
 
 namespace StarrySky.Tests.Astronomy;
 
-/// <summary>A clean engine with private user folders, the default place and a record of the log.</summary>
+/// <summary>A clean engine and app (the one reset) with private user folders and a record of the log.</summary>
 public abstract class EngineSession : IDisposable
 {
     private readonly string userFolder = Path.Combine(Path.GetTempPath(), "starrysky-tests-" + Guid.NewGuid().ToString("N"));
@@ -10,7 +10,6 @@ public abstract class EngineSession : IDisposable
     protected EngineSession()
     {
         Game.Reset(userFolder);
-        ResetPlace();
         Log.Written += Capture;
     }
 
@@ -23,14 +22,6 @@ public abstract class EngineSession : IDisposable
         for (int i = 0; i < count; i++) Game.Step(dt);
     }
 
-    private static void ResetPlace()
-    {
-        GetGPS.longitude = GetGPS.DefaultLongitude;
-        GetGPS.latitude = GetGPS.DefaultLatitude;
-        GetGPS.UpdateGPGComplate = false;
-        GetGPS.LocationService = new DesktopLocationService([]);
-    }
-
     /// <summary>Undoes what a test class added, before the engine is reset.</summary>
     protected virtual void TearDown()
     {
@@ -41,7 +32,6 @@ public abstract class EngineSession : IDisposable
         TearDown();
         Log.Written -= Capture;
         Game.Reset();
-        ResetPlace();
         try
         {
             Directory.Delete(userFolder, recursive: true);

@@ -13,9 +13,6 @@ public abstract class ToolkitTest : IDisposable
     {
         Game.Reset(userFolder);
         PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
-        Input.Reset();
-        EventSystem.Reset();
-        BTool.Reset();
         Screen.Pin(1280, 720);
         ToolkitTemplates.Register();
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
@@ -24,9 +21,7 @@ public abstract class ToolkitTest : IDisposable
     public void Dispose()
     {
         Screen.Unpin();
-        EventSystem.Reset();
         Game.Reset();
-        Input.Reset();
         try
         {
             Directory.Delete(userFolder, recursive: true);

@@ -10,6 +10,8 @@ namespace Engine;
 /// </summary>
 public static class Input
 {
+    static Input() => Game.OnReset(Reset);
+
     /// <summary>Distance between the two emulated fingers of a right-button drag.</summary>
     public const float GestureSpread = 200f;
 

@@ -5,6 +5,8 @@ namespace Engine;
 /// <summary>Overlap tracking between <see cref="BoxCollider2D"/>s and point queries.</summary>
 public static class Physics2D
 {
+    static Physics2D() => Game.OnReset(Reset);
+
     private static readonly Dictionary<(int, int), (BoxCollider2D A, BoxCollider2D B)> Touching = new();
     private static readonly List<(BoxCollider2D A, BoxCollider2D B, bool Enter)> Events = new();
     private static readonly HashSet<(int, int)> Seen = new();

@@ -11,6 +11,8 @@ namespace Engine;
 /// </summary>
 public static class EventSystem
 {
+    static EventSystem() => Game.OnReset(Reset);
+
     /// <summary>Pixels the pointer must move while held before a drag begins.</summary>
     public static float DragThreshold { get; set; } = 8;
 

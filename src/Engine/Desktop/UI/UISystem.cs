@@ -8,6 +8,8 @@ namespace Engine;
 /// </summary>
 internal static class UISystem
 {
+    static UISystem() => Game.OnReset(Reset);
+
     private static readonly Action AfterInput = OnAfterInput;
     private static Action? installed;
     private static int preparedFrame = -1;

@@ -9,6 +9,17 @@ namespace StarrySky;
 /// </summary>
 public class GetGPS : Behaviour
 {
+    static GetGPS() => Game.OnReset(() =>
+    {
+        longitude = DefaultLongitude;
+        latitude = DefaultLatitude;
+        TimeInterval = 0.1f;
+        TimeCount = 4;
+        UpdateGPGComplate = false;
+        LocationService = new DesktopLocationService([]);
+        GPSStopped = null;
+    });
+
     public const float DefaultLongitude = 114.40157f;
     public const float DefaultLatitude = 30.481485f;
     public const string LongitudeKey = "__longitude";

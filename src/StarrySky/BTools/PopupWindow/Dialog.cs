@@ -5,6 +5,8 @@ namespace StarrySky;
 /// <summary>The shared overlay canvas, made once and kept across scene changes, that holds the Moon-phase panels.</summary>
 public static class Dialog
 {
+    static Dialog() => Game.OnReset(() => panelMessage = null);
+
     public const string CanvasTemplate = "UIAlertCanvas";
 
     private static GameObject? panelMessage;

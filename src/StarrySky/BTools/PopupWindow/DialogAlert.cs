@@ -10,6 +10,12 @@ namespace StarrySky;
 /// </summary>
 public sealed class DialogAlert : Behaviour
 {
+    static DialogAlert() => Game.OnReset(() =>
+    {
+        OnCloseEvent = null;
+        autoDestroy = false;
+    });
+
     public delegate void Delegate();
 
     public static Delegate? OnCloseEvent;

@@ -9,6 +9,12 @@ namespace StarrySky;
 /// </summary>
 public sealed class PopupManager
 {
+    static PopupManager() => Game.OnReset(() =>
+    {
+        self = null;
+        destroying = false;
+    });
+
     public const string CanvasName = "PopupCanvas";
     public const int CanvasSortingOrder = 800;
 

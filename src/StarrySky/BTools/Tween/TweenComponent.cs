@@ -19,6 +19,13 @@ public abstract class TweenComponent : Behaviour
 /// <summary>Runs the switched-on tween components in the frame's tween phase.</summary>
 internal static class TweenRunner
 {
+    static TweenRunner() => Game.OnReset(() =>
+    {
+        Running.Clear();
+        installed = null;
+        batch = [];
+    });
+
     private static readonly List<TweenComponent> Running = new();
     private static readonly Action Hook = Run;
     private static Action? installed;
@@ -64,6 +71,8 @@ internal static class TweenRunner
 /// </summary>
 public abstract class BComponent : TweenComponent
 {
+    static BComponent() => Game.OnReset(() => canUpdate = true);
+
     public static bool canUpdate = true;
 
     internal sealed override void Step()

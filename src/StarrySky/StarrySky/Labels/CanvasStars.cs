@@ -10,6 +10,14 @@ namespace StarrySky;
 /// </summary>
 public static class CanvasStars
 {
+    static CanvasStars() => Game.OnReset(() =>
+    {
+        catalogue = null;
+        bright = [];
+        frame = -1;
+        count = 0;
+    });
+
     /// <summary>Fainter stars are not kept clear of.</summary>
     public const float Limit = 3.5f;
 

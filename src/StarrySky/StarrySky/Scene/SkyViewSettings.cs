@@ -9,6 +9,8 @@ namespace StarrySky;
 /// </summary>
 public static class SkyViewSettings
 {
+    static SkyViewSettings() => Game.OnReset(() => Changed = null);
+
     public const string WideFieldKey = "WideField", MagnifyPlanetsKey = "MagnifyPlanets",
         AltAzGridKey = "AltAzGrid", EquatorialGridKey = "EquatorialGrid";
 

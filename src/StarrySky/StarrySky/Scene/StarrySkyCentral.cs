@@ -6,10 +6,20 @@ namespace StarrySky;
 /// <summary>Quick access to the sky screen's panels, world points as canvas points, and the top-level view state.</summary>
 public static class StarrySkyCentral
 {
+    static StarrySkyCentral() => Game.OnReset(() =>
+    {
+        ButtonLastSelect = null;
+        starrySkyActivityUI = null;
+        CurrentViewState = StarrySkyViewState.StarrySky;
+    });
+
     /// <summary>The main-menu button through which the user entered a detail view, or null.</summary>
     public static Button? ButtonLastSelect;
 
     private static UIStarrySkyActivity? starrySkyActivityUI;
+
+    /// <summary>The detail panel, set when it wakes.</summary>
+    public static UIDetail? DetailUI;
 
     /// <summary>The top-level state last set.</summary>
     public static StarrySkyViewState CurrentViewState { get; private set; } = StarrySkyViewState.StarrySky;

@@ -85,5 +85,8 @@ public static class StarrySkyScene
         ControlSlotBuilder.Build(screen.UIStarry!.Transform, settings);
         settings.ShowTimeSetUI(UsingModels.ShowTimeSetUI);
         SearchPanelBuilder.Build(screen.MyCanvas.Transform);
+        UIDetailTemplates.Build(screen);
+        TakeOnePhoto.Build(screen);
+        if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
     }
 }

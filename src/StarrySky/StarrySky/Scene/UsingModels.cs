@@ -12,6 +12,13 @@ namespace StarrySky;
 /// </summary>
 public sealed partial class UsingModels : Behaviour
 {
+    static UsingModels() => Game.OnReset(() =>
+    {
+        SolarTermsState = ShowTimeSetUI = LineVisible = ConstellationVisible = false;
+        Atmosphere = true;
+        CreatConstellationElementStarsComplate = CreatBackgroundStarsPause = false;
+    });
+
     public enum LightState { SunLight = 0, PointLight = 1, None = 2 }
 
     public enum MoonPhaseMaskState { Visible = 0, Invisible = 1, None = 2 }

@@ -9,6 +9,12 @@ namespace StarrySky;
 /// </summary>
 public sealed class SoundEmitter : Behaviour
 {
+    static SoundEmitter() => Game.OnReset(() =>
+    {
+        as_ShotSound = as_MusicBackground = null;
+        ShortSoundStarted = null;
+    });
+
     public const string TemplatePath = "SoundEmitter";
     public const string ShortSoundKey = "SoundEffect";
     public const string MusicKey = "BackgroundMusic";

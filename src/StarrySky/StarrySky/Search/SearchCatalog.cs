@@ -1,3 +1,4 @@
+using Engine;
 namespace StarrySky;
 
 /// <summary>
@@ -6,6 +7,12 @@ namespace StarrySky;
 /// </summary>
 public static class SearchCatalog
 {
+    static SearchCatalog() => Game.OnReset(() =>
+    {
+        cachedReader = null;
+        cachedStars = [];
+    });
+
     private static GetConstellationElementStarsInfo? cachedReader;
     private static Star[] cachedStars = [];
 

@@ -12,6 +12,8 @@ namespace StarrySky;
 /// </summary>
 public sealed partial class BasicStarConstellation : BasicStar
 {
+    static BasicStarConstellation() => Game.OnReset(ResetErrorNames);
+
     public const int FontSize = 45;
 
     /// <summary>How far out the focus node sits on the constellation's centre direction.</summary>

@@ -12,6 +12,8 @@ namespace StarrySky;
 /// </summary>
 public static class ConstellationPictureModel
 {
+    static ConstellationPictureModel() => Game.OnReset(() => pictures = new());
+
     public const string PathPrefix = "ConstellationPrefab/";
     public const string PathSuffix = "TheModelMesh";
 

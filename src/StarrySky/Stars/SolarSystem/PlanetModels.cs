@@ -12,6 +12,12 @@ namespace StarrySky;
 /// </summary>
 public static class PlanetModels
 {
+    static PlanetModels() => Game.OnReset(() =>
+    {
+        globe = null;
+        shadow = null;
+    });
+
     /// <summary>Degrees per second of the animated globe's turn (backwards for a body that turns backwards).</summary>
     public const float TurnSpeed = 12;
 

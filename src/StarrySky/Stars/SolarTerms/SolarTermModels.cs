@@ -11,6 +11,8 @@ namespace StarrySky;
 /// </summary>
 public static class SolarTermModels
 {
+    static SolarTermModels() => Game.OnReset(() => diamond = null);
+
     /// <summary>Angular size of the marker in the sky view, degrees.</summary>
     public const float MarkerDegrees = 0.7f;
 

@@ -16,6 +16,12 @@ namespace StarrySky;
 /// </summary>
 public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
 {
+    static BackgroundStarBatch() => Game.OnReset(() =>
+    {
+        placement = default;
+        placementKey = null;
+    });
+
     /// <summary>Marker sizes are pixels of a window this high; other windows scale them.</summary>
     public const float ReferenceScreenHeight = 720;
 

@@ -11,6 +11,8 @@ namespace StarrySky;
 /// </summary>
 public sealed class CreatBackgroundStars : Behaviour
 {
+    static CreatBackgroundStars() => Game.OnReset(() => BrightStarsCreated = false);
+
     /// <summary>The catalogue records in the reader's order (the reader's own collection, not a copy).</summary>
     public IReadOnlyCollection<Star> ListStar = [];
 

@@ -19,9 +19,6 @@ public abstract class SkyCameraTest : IDisposable
     {
         Game.Reset(userFolder);
         PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
-        Input.Reset();
-        EventSystem.Reset();
-        Physics2D.Reset();
         Screen.SetResolution(1280, 720);
         UsingModels.CreatBackgroundStarsPause = false;
         Game.Clock = clock;
@@ -137,10 +134,7 @@ public abstract class SkyCameraTest : IDisposable
 
     public void Dispose()
     {
-        EventSystem.Reset();
         Game.Reset();
-        Input.Reset();
-        UsingModels.CreatBackgroundStarsPause = false;
         try
         {
             Directory.Delete(userFolder, recursive: true);

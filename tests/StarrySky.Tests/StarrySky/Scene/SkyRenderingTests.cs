@@ -94,7 +94,6 @@ public class SkyRenderingTests : SkyTest
         }
         finally
         {
-            SkyStartOptions.Current = new SkyStartOptions();
             Game.Reset();
             Engine.Window.Close();
             Directory.Delete(data, recursive: true);

@@ -24,12 +24,8 @@ public abstract class ConstellationTest : IDisposable
     {
         Game.Reset(userFolder);
         PackagedData.Root = DataRoot;
-        Input.Reset();
-        EventSystem.Reset();
-        Physics2D.Reset();
         Screen.SetResolution(1280, 720);
         UsingModels.ReadDisplayPreferences();
-        BasicStarConstellation.ResetErrorNames();
         UtcTimeInApp.UtcTime = Evening;
         GetGPS.longitude = WuhanLongitude;
         GetGPS.latitude = WuhanLatitude;
@@ -145,11 +141,6 @@ public abstract class ConstellationTest : IDisposable
     public void Dispose()
     {
         Log.Written -= Capture;
-        UsingModels.CreatConstellationElementStarsComplate = false;
-        // the hub listens to the location service, which outlives the engine's reset
-        EngineObject.DestroyImmediate(UsingModels.Instance?.GameObject);
-        GetGPS.longitude = GetGPS.DefaultLongitude;
-        GetGPS.latitude = GetGPS.DefaultLatitude;
         Game.Reset();
         try
         {

@@ -12,7 +12,6 @@ public class SkySceneTests : IDisposable
         Game.Reset(userFolder);
         PackagedData.Root = ConstellationTest.DataRoot;
         Screen.SetResolution(1280, 720);
-        BasicStarConstellation.ResetErrorNames();
         UtcTimeInApp.UtcTime = ConstellationTest.Evening;
         GetGPS.LocationService = new DesktopLocationService(["--lat", "30.481485", "--lon", "114.40157"]);
         StarrySkyScene.Register();
@@ -53,13 +52,6 @@ public class SkySceneTests : IDisposable
 
     public void Dispose()
     {
-        UsingModels.CreatConstellationElementStarsComplate = false;
-        // the hub listens to the location service, which outlives the engine's reset
-        EngineObject.DestroyImmediate(UsingModels.Instance?.GameObject);
-        GetGPS.LocationService = new DesktopLocationService([]);
-        GetGPS.longitude = GetGPS.DefaultLongitude;
-        GetGPS.latitude = GetGPS.DefaultLatitude;
-        GetGPS.UpdateGPGComplate = false;
         Game.Reset();
         try
         {

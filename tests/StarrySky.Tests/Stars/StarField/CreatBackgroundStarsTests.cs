@@ -32,7 +32,6 @@ public class CreatBackgroundStarsTests : SkyTest
 
     protected override void TearDown()
     {
-        AddStarAndLineFromXML.elementStarNameList = [];
         Directory.Delete(PackagedData.Root, recursive: true);
         base.TearDown();
     }
