@@ -26,7 +26,7 @@ public sealed class TwilightSky : Behaviour
     public static readonly Color TowardSun = new(0.95f, 0.55f, 0.3f), Overhead = new(0.2f, 0.32f, 0.62f), AwayFromSun = new(0.12f, 0.17f, 0.36f);
 
     /// <summary>The moonlit sky's colour at full strength.</summary>
-    public static readonly Color MoonWash = new(0.07f, 0.09f, 0.14f);
+    public static readonly Color MoonWash = new(0.035f, 0.045f, 0.075f);
 
     private Transform? glowTurn;
 
