@@ -56,7 +56,7 @@ public sealed class SkyBench : IBenchGroup
         string app = Path.Combine(AppContext.BaseDirectory, "StarrySky.dll");
         var prefs = Directory.CreateTempSubdirectory("sky-bench-start");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])[app, .. SkyArguments(), "--frames", "5", "--prefs", prefs.FullName]) info.ArgumentList.Add(a);
+        foreach (var a in (string[])[app, .. SkyArguments(), "--accept-terms", "--open", "sky", "--frames", "5", "--prefs", prefs.FullName]) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         string stderr = process.StandardError.ReadToEnd();
         process.StandardOutput.ReadToEnd();

@@ -87,5 +87,6 @@ public static class StarrySkyScene
         UIDetailTemplates.Build(screen);
         TakeOnePhoto.Build(screen);
         if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
+        MainMenuTemplate.Build(screen);
     }
 }

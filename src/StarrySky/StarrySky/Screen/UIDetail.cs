@@ -369,8 +369,9 @@ public sealed partial class UIDetail : Behaviour
         if (SoundState) ChangeSoundState();
         if (caller == null) return;
         StarrySkyCentral.SetViewState(StarrySkyViewState.Select);
-        StarrySkyCentral.ButtonLastSelect = null;
+        // the recorded button is still there while its click runs: the menu takes its number as the feature
         caller.OnClick.Invoke();
+        StarrySkyCentral.ButtonLastSelect = null;
     }
 
     // ---- Keys ----
