@@ -17,7 +17,9 @@ public sealed partial class UIDetail : Behaviour
         SolarSystem = 8, MoonPhase = 9, Pedia = 10,
     }
 
-    public static UIDetail? Instance;
+    public static UIDetail? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UIDetail> Slot = new();
 
     /// <summary>The finger hint shows until a page other than the model page has been seen, once per run.</summary>
     public static bool ShowFingerHint = true;
@@ -76,21 +78,14 @@ public sealed partial class UIDetail : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && other != this)
-        {
-            Log.Error("UIDetail: a second detail panel is refused");
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-        StarrySkyCentral.DetailUI = this;
+        if (Slot.Claim(this)) StarrySkyCentral.DetailUI = this;
     }
 
     protected override void Start() => PanelHint?.SetActive(ShowFingerHint);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
         if (StarrySkyCentral.DetailUI == this) StarrySkyCentral.DetailUI = null;
     }
 
@@ -379,8 +374,14 @@ public sealed partial class UIDetail : Behaviour
     protected override void Update()
     {
         var screen = StarrySkyCentral.StarrySkyActivityUI;
-        if (screen?.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
-        if (EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (screen == null || EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (screen.currentViewState == UIStarrySkyActivity.ViewState.Starry)
+        {
+            // Return opens the details of the selection, as its round icon does
+            if (Input.GetKeyDown(KeyCode.Return) && screen.SelectBasicStar != null) screen.SetViewStateLookAt();
+            return;
+        }
+        if (screen.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             RetuenToMain();

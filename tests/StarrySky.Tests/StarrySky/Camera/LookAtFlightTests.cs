@@ -10,8 +10,6 @@ public class LookAtFlightTests : SkyCameraTest
 
     public LookAtFlightTests()
     {
-        UIDetail.Instance = null; // a reset forgets objects without destroying them
-        TakeOnePhoto.Instance = null;
         screen = UIStarrySkyActivity.Create(Camera);
         UIDetailTemplates.Build(screen);
         Controller.InitCamera(-20, 10, 0); // the sky view the user left: 20° up, yaw 10

@@ -14,8 +14,6 @@ public class UIDetailTests : SkyTest
     {
         UIDetail.ShowFingerHint = true;
         ToolkitTemplates.Register();
-        UIDetail.Instance = null; // a reset forgets objects without destroying them
-        TakeOnePhoto.Instance = null;
         screen = UIStarrySkyActivity.Create(Camera);
         detail = UIDetailTemplates.Build(screen);
         screen.UIDetailVisible!.SetActive(true);
