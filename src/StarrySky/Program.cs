@@ -19,7 +19,7 @@ public static class Program
         }
         catch (AppOptionsException e)
         {
-            Console.Error.WriteLine($"{DesktopApp.Title}：{e.Message}");
+            Console.Error.WriteLine($"{SkyIdentity.Title}：{e.Message}");
             Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
@@ -31,7 +31,7 @@ public static class Program
         StarrySkyScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"{DesktopApp.Title}：没有名为 “{scene}” 的场景");
+            Console.Error.WriteLine($"{SkyIdentity.Title}：没有名为 “{scene}” 的场景");
             Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }

@@ -32,7 +32,7 @@ public static class Prefs
     private static Stored? _values;
     private static bool _dirty;
 
-    /// <summary>$XDG_CONFIG_HOME/StarrySky (~/.config/StarrySky) on Linux unless set. Setting it drops unsaved changes.</summary>
+    /// <summary>$XDG_CONFIG_HOME/<see cref="UserDirs.AppFolder"/> (~/.config/…) on Linux unless set. Setting it drops unsaved changes.</summary>
     public static string Root
     {
         get => _root ??= UserDirs.Config();
