@@ -24,6 +24,16 @@ public static class Program
             return 2;
         }
         if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
+        if (SkyStartOptions.Current.Select is { } wanted && !options.ShowHelp)
+        {
+            var key = SkySelection.Resolve(wanted, SkySelection.Names(SkySelection.CatalogueNames()), out var near);
+            if (key == null)
+            {
+                Console.Error.WriteLine($"{SkyIdentity.Title}：{SkySelection.UnknownMessage(wanted, near)}");
+                return 2;
+            }
+            SkyStartOptions.Current = SkyStartOptions.Current with { Select = key };
+        }
         ToolkitTemplates.Register();
         GalleryScene.Register();
         HoroscopeTemplates.Register();

@@ -104,7 +104,7 @@ public class PrefsTests : EngineTest
             Assert.Equal(before, reader.ReadToEnd());
         }
         Assert.Equal("short", JsonDocument.Parse(File.ReadAllText(Prefs.FilePath)).RootElement.GetProperty("strings").GetProperty("s").GetString());
-        Assert.Equal([Prefs.FilePath], Directory.GetFiles(ConfigDir));
+        Assert.Equal([Prefs.FilePath], Directory.GetFiles(ConfigDir, "prefs.json*.*").Where(f => !f.EndsWith(".lock") && !f.EndsWith(".instance")));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class PrefsTests : EngineTest
         Prefs.Save();
         Reopen();
         Assert.Equal(6, Prefs.GetInt("kept"));
-        Assert.False(File.Exists(Prefs.FilePath + ".tmp"));
+        Assert.DoesNotContain(Directory.GetFiles(ConfigDir, "*.tmp"), f => f != Prefs.FilePath + ".tmp");
     }
 
     [Fact]
@@ -134,5 +134,109 @@ public class PrefsTests : EngineTest
         Frames(3);
         Assert.Single(Logged, l => l.Contains("prefs not saved"));
         Assert.Equal(1, Prefs.GetInt("x"));
+    }
+
+    [Fact]
+    public void A_link_where_a_temp_file_might_go_is_never_written_through()
+    {
+        Directory.CreateDirectory(ConfigDir);
+        string outside = Path.Combine(UserFolder, "outside.txt");
+        File.WriteAllText(outside, "not the app's");
+        File.CreateSymbolicLink(Prefs.FilePath + ".tmp", outside);
+        File.CreateSymbolicLink(Path.Combine(ConfigDir, "prefs.json.lock"), outside);
+        Prefs.SetInt("a", 1);
+        Prefs.Save();
+        Assert.Equal("not the app's", File.ReadAllText(outside));
+        Reopen();
+        Assert.Equal(1, Prefs.GetInt("a"));
+    }
+
+    public static TheoryData<string> NotRegularFiles => new() { "fifo", "/dev/zero", "/dev/null", "folder", "huge" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void A_pipe_a_device_a_folder_or_a_huge_file_is_set_aside_without_being_read(string kind)
+    {
+        Directory.CreateDirectory(ConfigDir);
+        string path = Prefs.FilePath;
+        switch (kind)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "huge":
+                using (var f = new FileStream(path, FileMode.Create))
+                {
+                    f.SetLength(Prefs.MaxFileBytes + 1);
+                }
+                break;
+            default:
+                File.CreateSymbolicLink(path, kind);
+                break;
+        }
+        Reopen();
+        Assert.Equal(7, Prefs.GetInt("a", 7)); // returns at once: a pipe with no writer would block a reader forever
+        Assert.Single(Logged, l => l.Contains("unreadable"));
+        Prefs.SetInt("a", 2);
+        Prefs.Save();
+        Reopen();
+        Assert.Equal(2, Prefs.GetInt("a"));
+    }
+
+    [Fact]
+    public void The_file_is_read_once_even_when_it_was_unusable()
+    {
+        Directory.CreateDirectory(ConfigDir);
+        File.WriteAllText(Prefs.FilePath, "not json");
+        Reopen();
+        Assert.Equal(0, Prefs.GetInt("a"));
+        File.WriteAllText(Prefs.FilePath, "{ \"ints\": { \"a\": 5 } }");
+        Assert.Equal(0, Prefs.GetInt("a"));
+        Assert.False(Prefs.HasKey("a"));
+        Assert.Single(Logged, l => l.Contains("unreadable"));
+    }
+
+    [Fact]
+    public void Two_apps_on_one_folder_keep_each_others_changes_and_the_second_says_so_once()
+    {
+        Prefs.SetInt("first", 1);
+        Prefs.Save();
+        Assert.False(Prefs.Shared);
+        // another app: it holds the folder, and saves a value of its own after we read the file
+        Reopen(); // this run lets the folder go; the other app takes it
+        using var other = new FileStream(Path.Combine(Prefs.Root, "prefs.json.instance"), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        Assert.True(Prefs.Shared);
+        Assert.True(Prefs.Shared);
+        Assert.Equal(1, Prefs.GetInt("first"));
+        var theirs = JsonDocument.Parse(File.ReadAllText(Prefs.FilePath)).RootElement.GetProperty("ints").GetProperty("first").GetInt32();
+        File.WriteAllText(Prefs.FilePath, $"{{ \"ints\": {{ \"first\": {theirs}, \"theirs\": 2 }} }}");
+        Prefs.SetInt("ours", 3);
+        Prefs.Save();
+        Assert.Single(Logged, l => l.Contains("uses the preference folder"));
+        Prefs.Root = Prefs.Root;
+        Assert.Equal((1, 2, 3), (Prefs.GetInt("first"), Prefs.GetInt("theirs"), Prefs.GetInt("ours")));
+    }
+
+    [Fact]
+    public void A_save_waits_for_the_next_frame_while_another_app_writes()
+    {
+        Prefs.SetInt("a", 1);
+        string lockPath = Path.Combine(Prefs.Root, "prefs.json.lock");
+        Directory.CreateDirectory(Prefs.Root);
+        using (new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Frames(2);
+            Assert.False(File.Exists(Prefs.FilePath));
+        }
+        Frames(1);
+        Reopen();
+        Assert.Equal(1, Prefs.GetInt("a"));
+        Assert.DoesNotContain(Logged, l => l.Contains("not saved"));
     }
 }

@@ -5,9 +5,12 @@ namespace StarrySky.Tests;
 /// <summary>Runs the built app as its own process (for what only a whole process shows: exit codes, crashes, hangs).</summary>
 internal static class AppProcess
 {
-    public static (int Code, string Output, string Errors) Run(IDictionary<string, string?> environment, params string[] args)
+    public static (int Code, string Output, string Errors) Run(IDictionary<string, string?> environment, params string[] args) =>
+        RunIn(Environment.CurrentDirectory, environment, args);
+
+    public static (int Code, string Output, string Errors) RunIn(string folder, IDictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = folder };
         info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StarrySky.dll"));
         foreach (string a in args) info.ArgumentList.Add(a);
         foreach (var (name, value) in environment)

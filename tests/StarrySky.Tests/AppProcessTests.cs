@@ -42,4 +42,18 @@ public class AppProcessTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("截图没有保存", errors);
     }
+
+    [Fact]
+    public void Without_a_home_folder_nothing_is_written_where_the_app_was_started_and_it_says_why()
+    {
+        var (code, _, errors) = AppProcess.RunIn(folder, new Dictionary<string, string?>
+        {
+            ["HOME"] = Path.Combine(folder, "no-such-home"),
+            ["XDG_CONFIG_HOME"] = null,
+            ["XDG_DATA_HOME"] = null,
+        }, "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Contains("没有可用的主文件夹", errors);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
+    }
 }

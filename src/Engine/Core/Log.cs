@@ -53,7 +53,15 @@ public static class Log
 
     private static void WriteFile(LogLevel level, string message)
     {
-        string path = FilePath;
+        string path;
+        try
+        {
+            path = FilePath;
+        }
+        catch (InvalidOperationException)
+        {
+            return; // no folder for the file (no home): stderr has the line
+        }
         if (_writerPath != path)
         {
             Close();

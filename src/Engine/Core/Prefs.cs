@@ -6,12 +6,22 @@ namespace Engine;
 /// <summary>
 /// The preference store: int, float and string values by key, kept in one JSON file in the user's config folder.
 /// Changes are written at the end of the frame they were made in (and by <see cref="Save"/>), atomically: a
-/// temporary file is written and flushed, then renamed over the old one. A file that cannot be read or parsed is
-/// logged and moved aside as a backup, and the store starts from defaults.
+/// temporary file of this save alone is created (never through a link), written and flushed, then renamed over the
+/// old one, under an advisory lock. Two running apps may share the folder: a save applies this app's changes to
+/// what the file holds then, so neither loses the other's. The file is read once; one that is not a regular file,
+/// is larger than <see cref="MaxFileBytes"/>, or cannot be parsed is logged and moved aside as a backup, and the
+/// store starts from defaults.
 /// </summary>
 public static class Prefs
 {
     public const string FileName = "prefs.json";
+    public const int MaxFileBytes = 4 << 20;
+
+    /// <summary>Held while a save writes (other apps on the folder wait for their next frame).</summary>
+    private const string SaveLockName = "prefs.json.lock";
+
+    /// <summary>Held for the life of the app; a second app finds it taken and knows it shares the folder.</summary>
+    private const string InstanceLockName = "prefs.json.instance";
 
     private sealed class Stored
     {
@@ -32,21 +42,44 @@ public static class Prefs
     private static Stored? _values;
     private static bool _dirty;
 
+    // This app's changes since the file was last read or written: keys set or deleted, or everything replaced.
+    private static readonly HashSet<string> Changed = new(StringComparer.Ordinal);
+    private static bool _replacedAll;
+    private static FileStream? _instanceLock;
+    private static bool _shared;
+
     /// <summary>$XDG_CONFIG_HOME/<see cref="UserDirs.AppFolder"/> (~/.config/…) on Linux unless set. Setting it drops unsaved changes.</summary>
     public static string Root
     {
         get => _root ??= UserDirs.Config();
         set
         {
+            Forget();
             _root = Path.GetFullPath(value);
-            _values = null;
-            _dirty = false;
+        }
+    }
+
+    /// <summary>True when another running app uses the same folder (its changes and ours are both kept).</summary>
+    public static bool Shared
+    {
+        get
+        {
+            _ = Values;
+            return _shared;
         }
     }
 
     public static string FilePath => Path.Combine(Root, FileName);
 
-    private static Stored Values => _values ??= Load();
+    private static Stored Values
+    {
+        get
+        {
+            if (_values != null) return _values;
+            ClaimFolder();
+            return _values = Load();
+        }
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Values.Ints.GetValueOrDefault(key, defaultValue);
 
@@ -59,14 +92,14 @@ public static class Prefs
     {
         Remove(key);
         Values.Ints[key] = value;
-        _dirty = true;
+        Touch(key);
     }
 
     public static void SetFloat(string key, float value)
     {
         Remove(key);
         Values.Floats[key] = value;
-        _dirty = true;
+        Touch(key);
     }
 
     public static void SetString(string key, string value)
@@ -74,7 +107,7 @@ public static class Prefs
         ArgumentNullException.ThrowIfNull(value);
         Remove(key);
         Values.Strings[key] = value;
-        _dirty = true;
+        Touch(key);
     }
 
     public static bool HasKey(string key) =>
@@ -82,12 +115,20 @@ public static class Prefs
 
     public static void DeleteKey(string key)
     {
-        if (Remove(key)) _dirty = true;
+        if (Remove(key)) Touch(key);
     }
 
     public static void DeleteAll()
     {
         _values = new Stored();
+        Changed.Clear();
+        _replacedAll = true;
+        _dirty = true;
+    }
+
+    private static void Touch(string key)
+    {
+        Changed.Add(key);
         _dirty = true;
     }
 
@@ -97,30 +138,93 @@ public static class Prefs
         return v.Ints.Remove(key) | v.Floats.Remove(key) | v.Strings.Remove(key);
     }
 
-    /// <summary>Writes the store now (atomically). Failures are logged; the values stay in memory.</summary>
+    /// <summary>
+    /// Writes the store now (atomically). Failures are logged; the values stay in memory. While another app
+    /// holds the save lock nothing is written and the save is tried again at the end of the next frame.
+    /// </summary>
     public static void Save()
     {
         var values = Values;
         string path = FilePath;
-        string temp = path + ".tmp";
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(Root);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using var saveLock = TryLock(Path.Combine(Root, SaveLockName));
+            if (saveLock == null) return; // another app is writing; _dirty stays set
+            if (!_replacedAll) values = Merged(values);
+            temp = Path.Combine(Root, $"{FileName}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+            // CreateNew fails on anything already there, a link included: the bytes go to this new file only
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 JsonSerializer.Serialize(stream, values, Json);
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            temp = null;
+            _values = values;
+            Changed.Clear();
+            _replacedAll = false;
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"prefs not saved to {path}: {e.Message}");
-            TryDelete(temp);
             // Retried with the next change or Save, not every frame.
             _dirty = false;
         }
+        finally
+        {
+            if (temp != null) TryDelete(temp);
+        }
+    }
+
+    /// <summary>The file as it is now with this app's changes on top (another app may have saved since we read it).</summary>
+    private static Stored Merged(Stored ours)
+    {
+        if (ReadFile(FilePath, out Stored? onDisk, out _) != ReadResult.Read) return ours;
+        foreach (string key in Changed)
+        {
+            onDisk!.Ints.Remove(key);
+            onDisk.Floats.Remove(key);
+            onDisk.Strings.Remove(key);
+            if (ours.Ints.TryGetValue(key, out int i)) onDisk.Ints[key] = i;
+            else if (ours.Floats.TryGetValue(key, out float f)) onDisk.Floats[key] = f;
+            else if (ours.Strings.TryGetValue(key, out string? t)) onDisk.Strings[key] = t;
+        }
+        return onDisk!;
+    }
+
+    /// <summary>An advisory lock on <paramref name="path"/> (made when missing, never through a link), or null while another app holds it.</summary>
+    private static FileStream? TryLock(string path)
+    {
+        if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(path))
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Takes the folder for this app, or notes once that another app has it too.</summary>
+    private static void ClaimFolder()
+    {
+        if (_instanceLock != null || _shared) return;
+        try
+        {
+            Directory.CreateDirectory(Root);
+            _instanceLock = TryLock(Path.Combine(Root, InstanceLockName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // a folder that cannot be written: the first save says so
+        }
+        if (_instanceLock != null) return;
+        _shared = true;
+        Log.Info($"another {UserDirs.AppFolder} uses the preference folder {Root} too: the changes of both are kept");
     }
 
     /// <summary>Called at the end of each frame.</summary>
@@ -129,34 +233,75 @@ public static class Prefs
         if (_dirty) Save();
     }
 
+    private enum ReadResult
+    {
+        Missing,
+        Read,
+        Unusable,
+    }
+
     private static Stored Load()
     {
         string path = FilePath;
-        if (!File.Exists(path)) return new Stored();
+        switch (ReadFile(path, out Stored? stored, out string problem))
+        {
+            case ReadResult.Read:
+                return stored!;
+            case ReadResult.Missing:
+                return new Stored();
+        }
+        string backup = Path.Combine(Root, $"prefs.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
         try
         {
-            var stored = JsonSerializer.Deserialize<Stored>(File.ReadAllText(path), Json)
-                         ?? throw new JsonException("the file holds null");
+            if (Directory.Exists(path)) Directory.Move(path, backup);
+            else File.Move(path, backup, overwrite: true);
+            Log.Error($"prefs file {path} unreadable ({problem}); kept as {backup}, using defaults");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"prefs file {path} unreadable ({problem}) and could not be moved aside ({moveError.Message}); using defaults");
+        }
+        return new Stored();
+    }
+
+    /// <summary>Reads a regular file of at most <see cref="MaxFileBytes"/>: a pipe or a device is never opened, so never waited on.</summary>
+    private static ReadResult ReadFile(string path, out Stored? stored, out string problem)
+    {
+        stored = null;
+        problem = "";
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists && info.LinkTarget == null) return Directory.Exists(path) ? Fail("a folder", out problem) : ReadResult.Missing;
+            // pipes, devices and links to them have no size; an empty regular file holds no JSON either
+            if (!info.Exists || info.Length == 0) return Fail("empty, or not a regular file", out problem);
+            if (info.Length > MaxFileBytes) return Fail($"larger than {MaxFileBytes} bytes", out problem);
+            byte[] bytes;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+            {
+                bytes = new byte[MaxFileBytes + 1];
+                int read = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+                if (read > MaxFileBytes) return Fail($"larger than {MaxFileBytes} bytes", out problem);
+                Array.Resize(ref bytes, read);
+            }
+            stored = JsonSerializer.Deserialize<Stored>(bytes, Json) ?? throw new JsonException("the file holds null");
             // A section given as null in the file reads as empty.
             stored.Ints ??= new SortedDictionary<string, int>(StringComparer.Ordinal);
             stored.Floats ??= new SortedDictionary<string, float>(StringComparer.Ordinal);
             stored.Strings ??= new SortedDictionary<string, string>(StringComparer.Ordinal);
             if (stored.Strings.ContainsValue(null!)) throw new JsonException("a string value is null");
-            return stored;
+            return ReadResult.Read;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            string backup = Path.Combine(Root, $"prefs.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
-            try
-            {
-                File.Move(path, backup, overwrite: true);
-                Log.Error($"prefs file {path} unreadable ({e.Message}); kept as {backup}, using defaults");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"prefs file {path} unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); using defaults");
-            }
-            return new Stored();
+            stored = null;
+            return Fail(e.Message, out problem);
+        }
+
+        static ReadResult Fail(string why, out string problem)
+        {
+            problem = why;
+            return ReadResult.Unusable;
         }
     }
 
@@ -172,10 +317,20 @@ public static class Prefs
         }
     }
 
-    internal static void Reset()
+    private static void Forget()
     {
-        _root = null;
         _values = null;
         _dirty = false;
+        Changed.Clear();
+        _replacedAll = false;
+        _instanceLock?.Dispose();
+        _instanceLock = null;
+        _shared = false;
+    }
+
+    internal static void Reset()
+    {
+        Forget();
+        _root = null;
     }
 }

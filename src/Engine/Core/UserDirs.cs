@@ -14,11 +14,14 @@ public static class UserDirs
 
     private static string Base(string xdgVariable, string xdgFallback, string macFolder)
     {
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows()) return Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", macFolder);
         string? xdg = Environment.GetEnvironmentVariable(xdgVariable);
         // The XDG rules say a relative value is to be ignored.
-        return !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, xdgFallback);
+        if (!OperatingSystem.IsMacOS() && !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return xdg;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // Without a home folder the files would land in whatever folder the app was started from.
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !Directory.Exists(home))
+            throw new InvalidOperationException($"没有可用的主文件夹（HOME 是 “{home}”）：请设置 HOME 或 {xdgVariable}，或用 --prefs 指定文件夹");
+        return OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", macFolder) : Path.Combine(home, xdgFallback);
     }
 }

@@ -89,7 +89,13 @@ public static class HoroscopeInfoExplorer
         return null;
     }
 
+    /// <summary>The hosts already warned of as plain http, so that the log says it once.</summary>
     private static readonly HashSet<string> WarnedHosts = new(StringComparer.OrdinalIgnoreCase);
+
+    static HoroscopeInfoExplorer() => Game.OnReset(() =>
+    {
+        lock (WarnedHosts) WarnedHosts.Clear();
+    });
 
     private static void WarnIfPlain(HoroscopeSettings settings, Uri uri)
     {
@@ -124,11 +130,13 @@ public static class HoroscopeInfoExplorer
 
     private static async Task<HoroscopeReply> Send(Uri uri, AuthenticationHeaderValue? auth, string secret, CancellationToken token)
     {
+        bool answered = false;
         try
         {
             using var request = new HttpRequestMessage(HttpMethod.Get, uri);
             if (auth != null) request.Headers.Authorization = auth;
             using var response = await Client.Value.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            answered = true;
             int status = (int)response.StatusCode;
             Log.Info($"request result : {uri.Host} {method} {status}");
             if (!response.IsSuccessStatusCode)
@@ -152,7 +160,8 @@ public static class HoroscopeInfoExplorer
         catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
         {
             Log.Error($"horoscope: {uri.Host}: {Redact(e.Message, secret)}");
-            return HoroscopeReply.Failed(HoroscopeFailure.Network, "无法连接服务，请检查网络后重试。");
+            return HoroscopeReply.Failed(HoroscopeFailure.Network,
+                answered ? "服务的回复中途断开，请稍后重试。" : "无法连接服务，请检查网络后重试。");
         }
     }
 

@@ -32,7 +32,9 @@ public sealed class ReplyEntry<T> where T : class
 /// </summary>
 public sealed class HoroscopeReplies : Behaviour
 {
-    public static HoroscopeReplies? Instance { get; private set; }
+    private static readonly SingletonSlot<HoroscopeReplies> Slot = new();
+
+    public static HoroscopeReplies? Instance => Slot.Value;
 
     /// <summary>Today as the user's calendar has it; tests set their own.</summary>
     internal Func<DateOnly> Today = () => DateOnly.FromDateTime(UtcTimeInApp.DeviceUtcNow.ToLocalTime());
@@ -48,7 +50,7 @@ public sealed class HoroscopeReplies : Behaviour
     /// <summary>The live instance, made (on an object kept across scenes) when there is none.</summary>
     public static HoroscopeReplies Get()
     {
-        if (Instance is { IsDestroyed: false } live) return live;
+        if (Instance is { } live) return live;
         var go = new GameObject(nameof(HoroscopeReplies));
         DontDestroyOnLoad(go);
         return go.AddComponent<HoroscopeReplies>();
@@ -56,19 +58,10 @@ public sealed class HoroscopeReplies : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && other != this)
-        {
-            Log.Error("a second HoroscopeReplies is refused");
-            Destroy(this);
-            return;
-        }
-        Instance = this;
+        if (!Slot.Claim(this)) Destroy(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     /// <summary>The sign's fortune today, fetching it when nothing usable is known (or when <paramref name="retry"/> asks to).</summary>
     public ReplyEntry<HoroscopeFormat> Fortune(ConstellationType sign, bool retry = false) =>

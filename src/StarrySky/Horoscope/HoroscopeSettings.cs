@@ -123,8 +123,8 @@ public sealed record HoroscopeSettings
     private static bool IsLoopback(Uri uri) =>
         uri.IsLoopback || (IPAddress.TryParse(uri.DnsSafeHost, out var ip) && IPAddress.IsLoopback(ip));
 
-    /// <summary>What the pages say when a service is not set up.</summary>
-    public static string HowToSetUp =>
-        $"请在配置文件 {FilePath} 中填写 \"host\"、\"appcode\"（星座运势）和 \"HoroscopePairURL\"、\"HoroscopePairKey\"（星座配对），" +
-        $"或设置环境变量 {HostVariable}、{AppCodeVariable}、{PairUrlVariable}、{PairKeyVariable}，然后重新打开本页。";
+    /// <summary>How to set up the fortune service (or the pairing service), for its page.</summary>
+    public static string HowToSetUp(bool fortune) => fortune
+        ? $"设置方法：在配置文件 {FilePath} 中填写 \"host\" 和 \"appcode\"，或者设置环境变量 {HostVariable} 和 {AppCodeVariable}。设置好后点击下方的按钮。"
+        : $"设置方法：在配置文件 {FilePath} 中填写 \"HoroscopePairURL\" 和 \"HoroscopePairKey\"，或者设置环境变量 {PairUrlVariable} 和 {PairKeyVariable}。设置好后点击下方的按钮。";
 }

@@ -10,6 +10,8 @@ public static class HoroscopeSprites
 
     private static Sprite? star, heart;
 
+    static HoroscopeSprites() => Game.OnReset(() => star = heart = null);
+
     public static Sprite Star => star ??= Make(InStar);
 
     public static Sprite Heart => heart ??= Make(InHeart);

@@ -22,14 +22,16 @@ public sealed class HoroscopeStatus : Behaviour
         RetryButton?.GameObject.SetActive(false);
     }
 
-    public void ShowFailure(HoroscopeFailure failure, string message, string service)
+    /// <summary>Why there is no reading of the fortune service (<paramref name="fortune"/>) or the pairing service.</summary>
+    public void ShowFailure(HoroscopeFailure failure, string message, bool fortune)
     {
         GameObject.SetActive(true);
         bool setUp = failure is HoroscopeFailure.NotSetUp or HoroscopeFailure.BadAddress;
+        string service = fortune ? "星座运势" : "星座配对";
         if (Message != null)
             Message.Value = failure == HoroscopeFailure.NotSetUp
-                ? $"{service}服务尚未设置，暂时无法查看。\n\n{HoroscopeSettings.HowToSetUp}"
-                : setUp ? $"{message}\n\n{HoroscopeSettings.HowToSetUp}" : $"暂时无法获取{service}。\n{message}";
+                ? $"{service}服务尚未设置，暂时无法查看。\n\n{HoroscopeSettings.HowToSetUp(fortune)}"
+                : setUp ? $"{message}\n\n{HoroscopeSettings.HowToSetUp(fortune)}" : $"暂时无法获取{service}结果。\n{message}";
         RetryButton?.GameObject.SetActive(true);
         if (RetryCaption != null) RetryCaption.Value = setUp ? "重新检查设置" : "重试";
     }

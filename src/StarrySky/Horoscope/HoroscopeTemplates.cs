@@ -24,6 +24,8 @@ public static partial class HoroscopeTemplates
 
     private static readonly Dictionary<ConstellationType, Sprite?> SignIcons = new();
 
+    static HoroscopeTemplates() => Game.OnReset(SignIcons.Clear);
+
     public static void Register()
     {
         Resources.Register(DialogHoroscope, Build);
@@ -267,8 +269,12 @@ public static partial class HoroscopeTemplates
         var rt = UIFactory.Element("Status", parent, size);
         Place(rt, 0, y);
         var status = rt.GameObject.AddComponent<HoroscopeStatus>();
-        status.Message = UIFactory.Label("Message", rt, "", new Vector2(size.X - 40, size.Y - 110), UITheme.FontSizeBody);
-        status.Message.LineSpacing = 1.35f;
+        status.Message = UIFactory.Label("Message", rt, "", new Vector2(size.X - 60, size.Y - 110), UITheme.FontSizeBody);
+        status.Message.LineSpacing = 1.3f;
+        // a long folder path must not push the last lines out of the box
+        status.Message.ResizeTextForBestFit = true;
+        status.Message.ResizeTextMinSize = 14;
+        status.Message.ResizeTextMaxSize = UITheme.FontSizeBody;
         Place(status.Message.RectTransform, 0, 40);
         var button = UIFactory.Button("Retry", rt, "重试", new Vector2(220, 52), primary: true);
         Place(button.RectTransform, 0, -size.Y / 2 + 40);

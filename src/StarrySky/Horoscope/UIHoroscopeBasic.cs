@@ -72,7 +72,7 @@ public sealed class UIHoroscopeBasic : Behaviour
         }
         m_UIHoroscopeSetting?.GameObject.SetActive(false);
         if (entry.Status == ReplyStatus.Loading) Status?.ShowLoading($"{UserDataForHoroscope.FullName(shownSign)}的运势");
-        else Status?.ShowFailure(entry.Failure, entry.Message, "星座运势");
+        else Status?.ShowFailure(entry.Failure, entry.Message, fortune: true);
     }
 
     private void Header()

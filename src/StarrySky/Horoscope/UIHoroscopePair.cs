@@ -63,7 +63,7 @@ public sealed class UIHoroscopePair : Behaviour
             Reading?.SetActive(false);
             Set(TextJieguo, "");
             if (entry.Status == ReplyStatus.Loading) Status?.ShowLoading("配对结果");
-            else Status?.ShowFailure(entry.Failure, entry.Message, "星座配对");
+            else Status?.ShowFailure(entry.Failure, entry.Message, fortune: false);
             return;
         }
         Status?.Hide();

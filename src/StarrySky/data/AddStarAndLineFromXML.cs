@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Xml;
-using System.Xml.Linq;
 using Engine;
 
 namespace StarrySky;
@@ -84,6 +83,9 @@ public sealed class AddStarAndLineFromXML : Behaviour
 
     private static StarLineStruct[] NewTable() => Enumerable.Repeat(StarLineStruct.Empty, ConstellationCount).ToArray();
 
+    /// <summary>The figure file nests three levels (root, constellation, field); anything much deeper is not one.</summary>
+    private const int MaxDepth = 8;
+
     private static void ReadFigures(byte[] bytes)
     {
         var settings = new XmlReaderSettings
@@ -101,31 +103,71 @@ public sealed class AddStarAndLineFromXML : Behaviour
         if (reader.IsEmptyElement)
             return;
         reader.Read();
-        while (reader.NodeType != XmlNodeType.EndElement && !reader.EOF)
+        while (!reader.EOF && reader.Depth >= 1)
         {
             if (reader.NodeType == XmlNodeType.Element)
-                Apply((XElement)XNode.ReadFrom(reader));
+                ReadConstellation(reader);
             else
                 reader.Read();
         }
     }
 
-    // One constellation element: its four fields, then its id; an id past the table is ignored.
-    private static void Apply(XElement element)
+    // One constellation element, read node by node (a tree of it would cost time by the square of its depth).
+    // A value that does not convert skips this element only.
+    private static void ReadConstellation(XmlReader reader)
     {
-        int starCount = 0, lineCount = 0;
-        string starNames = "", lineNames = "";
-        foreach (XElement field in element.Elements())
+        string? id = reader.GetAttribute("id");
+        var fields = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (reader.IsEmptyElement)
         {
-            switch (field.Name.LocalName)
-            {
-                case "starcount": starCount = ParseInt(field.Value, "starcount"); break;
-                case "starnames": starNames = field.Value; break;
-                case "linecount": lineCount = ParseInt(field.Value, "linecount"); break;
-                case "linenamesgeminate": lineNames = field.Value; break;
-            }
+            reader.Read();
         }
-        int id = ParseInt(element.Attribute("id")?.Value, "id");
+        else
+        {
+            int depth = reader.Depth;
+            string? field = null;
+            var text = new System.Text.StringBuilder();
+            reader.Read();
+            while (reader.Depth > depth)
+            {
+                if (reader.Depth > MaxDepth)
+                    throw new InvalidDataException($"elements nested deeper than {MaxDepth}");
+                if (reader.Depth == depth + 1 && reader.NodeType == XmlNodeType.Element)
+                {
+                    field = reader.LocalName;
+                    text.Clear();
+                    if (reader.IsEmptyElement) fields[field] = "";
+                }
+                else if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA or XmlNodeType.SignificantWhitespace)
+                {
+                    text.Append(reader.Value);
+                }
+                else if (reader.Depth == depth + 1 && reader.NodeType == XmlNodeType.EndElement && field != null)
+                {
+                    fields[field] = text.ToString();
+                }
+                reader.Read();
+            }
+            reader.Read(); // the constellation's end tag
+        }
+        try
+        {
+            Apply(id, fields);
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException)
+        {
+            Log.Error($"{FileName}: a constellation is skipped: {e.Message}");
+        }
+    }
+
+    // A constellation's four fields and its id; an id past the table is ignored.
+    private static void Apply(string? idText, Dictionary<string, string> fields)
+    {
+        int starCount = fields.TryGetValue("starcount", out var sc) ? ParseInt(sc, "starcount") : 0;
+        int lineCount = fields.TryGetValue("linecount", out var lc) ? ParseInt(lc, "linecount") : 0;
+        string starNames = fields.GetValueOrDefault("starnames", "");
+        string lineNames = fields.GetValueOrDefault("linenamesgeminate", "");
+        int id = ParseInt(idText, "id");
         if (id < 0)
             throw new InvalidDataException($"id {id} is negative");
         if (id >= ConstellationCount)

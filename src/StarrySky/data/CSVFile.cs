@@ -36,7 +36,17 @@ public static class CSVFile
     /// Starts reading the star catalogue on a worker thread (the app does it while its window opens); the next
     /// <see cref="OpenCSVDictionary"/> of the catalogue takes the result instead of reading the file again.
     /// </summary>
-    public static void PrefetchCatalogue() => prefetched ??= Task.Run(() => ReadCatalogue(CatalogueFile));
+    public static void PrefetchCatalogue() => prefetched ??= Task.Run(() =>
+    {
+        var stars = ReadCatalogue(CatalogueFile);
+        // The file's bytes and text (about 26 MB for the whole catalogue) are now large-object garbage. Background
+        // collections only sweep it, and the swept space stays committed for the rest of the run; one compacting
+        // collection now, while the heap holds little more than the catalogue, gives it back. Once per run, here:
+        // in the reader it would cost every caller a full collection.
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return stars;
+    });
 
     private static Dictionary<string, Star> ReadCatalogue(string name)
     {
@@ -56,12 +66,6 @@ public static class CSVFile
                 sameName.Add(star.name);
             return null;
         });
-        text = null;
-        // The file's bytes and text (about 26 MB for the whole catalogue) are now large-object garbage. Background
-        // collections only sweep it, and the swept space stays committed for the rest of the run; one compacting
-        // collection now, while the heap holds little more than the catalogue, gives it back.
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return stars;
     }
 

@@ -7,12 +7,16 @@ namespace StarrySky;
 
 /// <summary>
 /// Reads a text table of the packaged data folder through the shared tokenizer. A row that does
-/// not convert is logged and skipped; a missing or empty file is logged and gives no rows.
+/// not convert is skipped and logged (the first <see cref="MaxLoggedErrors"/> of a table one by one, then one line
+/// with the count); a missing or empty file is logged and gives no rows.
 /// Nothing is thrown to the caller.
 /// </summary>
 internal static class PackagedTable
 {
     private const int ExcerptLength = 40;
+
+    /// <summary>Rows logged one by one per table; a table with its columns swapped would otherwise log every row.</summary>
+    public const int MaxLoggedErrors = 20;
 
     /// <summary>Converts one row; returns null, or the row's error to be logged.</summary>
     public delegate string? RowConverter(in CsvRow row, int number);
@@ -49,7 +53,7 @@ internal static class PackagedTable
     public static void ForEachRow(string name, string text, RowConverter convert)
     {
         bool mayHoldInvalid = text.Contains('\uFFFD');
-        int row = 0;
+        int row = 0, errors = 0;
         CSVFile.ForEachRow(text, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (in CsvRow cells) =>
         {
             row++;
@@ -64,9 +68,11 @@ internal static class PackagedTable
             {
                 error = e.Message;
             }
-            if (error is not null)
+            if (error is not null && ++errors <= MaxLoggedErrors)
                 Log.Error($"{name} row {row}: {error}");
         });
+        if (errors > MaxLoggedErrors)
+            Log.Error($"{name}: {errors - MaxLoggedErrors} more rows skipped ({errors} in all)");
     }
 
     /// <summary>

@@ -154,6 +154,17 @@ public class HoroscopeRequestTests : HoroscopeTest
         Assert.Equal(0, calls);
     }
 
+    [Fact]
+    public void ASecondKeeperOfRepliesIsRefused()
+    {
+        var first = HoroscopeReplies.Get();
+        var second = new GameObject("Another").AddComponent<HoroscopeReplies>();
+        Frame();
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, HoroscopeReplies.Get());
+        Assert.Contains(Logged, l => l.Contains("a second HoroscopeReplies", StringComparison.Ordinal));
+    }
+
     private sealed class Probe : Behaviour
     {
     }

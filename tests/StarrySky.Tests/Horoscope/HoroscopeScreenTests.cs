@@ -206,12 +206,13 @@ public class HoroscopeScreenTests : HoroscopeTest
         UserDataForHoroscope.UserPairConstellation = ConstellationType.Leo;
         Replies().Settings = () => new HoroscopeSettings();
         var dialog = Open();
-        foreach (var status in new[] { Panel<UIHoroscopeBasic>(dialog.HoroscopeBasic).Status!, Pairing(dialog) })
+        foreach (var (status, variable) in new[]
+                 { (Panel<UIHoroscopeBasic>(dialog.HoroscopeBasic).Status!, HoroscopeSettings.AppCodeVariable), (Pairing(dialog), HoroscopeSettings.PairKeyVariable) })
         {
             Assert.True(status.GameObject.ActiveSelf);
             Assert.Contains("尚未设置", status.Message!.Value);
-            Assert.Contains("services.json", status.Message.Value);
-            Assert.Contains(HoroscopeSettings.PairKeyVariable, status.Message.Value);
+            Assert.Contains(HoroscopeSettings.FilePath, status.Message.Value);
+            Assert.Contains(variable, status.Message.Value);
         }
         Assert.Empty(Server.Targets);
 

@@ -38,6 +38,31 @@ public class CatalogueReaderTests : DataTest
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void Reading_a_catalogue_forces_no_full_collection()
+    {
+        WriteData(File, Title + Sirius + Vega);
+        int before = GC.CollectionCount(GC.MaxGeneration);
+
+        for (int i = 0; i < 5; i++) CSVFile.OpenCSVDictionary(File);
+
+        Assert.True(GC.CollectionCount(GC.MaxGeneration) - before < 5); // one forced collection per read would make five
+    }
+
+    [Fact]
+    public void A_table_of_bad_rows_logs_a_few_and_then_one_line_with_the_count()
+    {
+        // the columns swapped: every row fails
+        var rows = Enumerable.Range(0, 1000).Select(i => $"{i},x{i},1,1,1,1,1,empty,0,A0,1,1\n");
+        WriteData(File, Title + Sirius + string.Concat(rows));
+
+        var stars = CSVFile.OpenCSVDictionary(File);
+
+        Assert.Single(stars);
+        Assert.Equal(PackagedTable.MaxLoggedErrors + 1, Errors.Count);
+        Assert.Equal($"{File}: {1000 - PackagedTable.MaxLoggedErrors} more rows skipped (1000 in all)", Errors[^1]);
+    }
+
     [Theory]
     [InlineData("short,1,2", "erro name:  short")]
     [InlineData("x,1,abc,0,1,1,1,empty,0,A0,1,1", "ra \"abc\" is not a number")]

@@ -61,26 +61,51 @@ public class FigureFileTests : DataTest
         Assert.Equal(["A", "B", "C", .. Enumerable.Repeat("", 86)], elementStarNameList);
     }
 
-    public static TheoryData<string> Broken => new()
+    [Fact]
+    public void A_file_cut_short_ends_the_reading_keeps_what_came_before_and_is_logged()
     {
-        Figure("0", "A#B", "A#B") + "<c id=\"1\"><starcount>2</starc",
-        Figure("0", "A#B", "A#B") + Figure("1", "C", "C", starCount: 0).Replace("<starcount>0", "<starcount>two"),
-        Figure("0", "A#B", "A#B") + Figure("-1", "C", "C"),
-        Figure("0", "A#B", "A#B") + Figure("x", "C", "C"),
-        Figure("0", "A#B", "A#B") + "<c><starnames>C</starnames></c>",
-    };
-
-    [Theory]
-    [MemberData(nameof(Broken))]
-    public void A_failure_ends_the_reading_keeps_what_came_before_and_is_logged(string figures)
-    {
-        WriteFigures(figures, Figure("2", "E", "E"));
+        WriteFigures(Figure("0", "A#B", "A#B") + "<c id=\"1\"><starcount>2</starc", Figure("2", "E", "E"));
 
         UpdateQuestionsFromXml();
 
         Assert.Equal("A#B", myElementStarsStruct[0].ElementStarNames);
         Assert.Equal("", myElementStarsStruct[2].ElementStarNames);
         Assert.StartsWith("没有找到starinconstellation.xml", Assert.Single(Errors));
+    }
+
+    public static TheoryData<string> Malformed => new()
+    {
+        Figure("1", "C", "C", starCount: 0).Replace("<starcount>0", "<starcount>two"),
+        Figure("1", "C", "C", lineCount: 0).Replace("<linecount>0", "<linecount>9999999999"),
+        Figure("-1", "C", "C"),
+        Figure("x", "C", "C"),
+        "<c><starnames>C</starnames></c>",
+    };
+
+    [Theory]
+    [MemberData(nameof(Malformed))]
+    public void A_malformed_constellation_is_skipped_alone_and_logged(string figure)
+    {
+        WriteFigures(Figure("0", "A#B", "A#B"), figure, Figure("2", "E", "E"));
+
+        UpdateQuestionsFromXml();
+
+        Assert.Equal("A#B", myElementStarsStruct[0].ElementStarNames);
+        Assert.Equal("", myElementStarsStruct[1].ElementStarNames);
+        Assert.Equal("E", myElementStarsStruct[2].ElementStarNames);
+        Assert.Contains("a constellation is skipped", Assert.Single(Errors));
+    }
+
+    [Fact]
+    public void Deep_nesting_is_refused_at_once()
+    {
+        const int levels = 100_000;
+        WriteFigures(Figure("0", "A#B", "A#B"), "<c id=\"1\">" + string.Concat(Enumerable.Repeat("<x>", levels)) + string.Concat(Enumerable.Repeat("</x>", levels)) + "</c>");
+
+        UpdateQuestionsFromXml();
+
+        Assert.Equal("A#B", myElementStarsStruct[0].ElementStarNames);
+        Assert.Contains("nested deeper than", Assert.Single(Errors));
     }
 
     [Theory]

@@ -107,6 +107,15 @@ public static class DesktopApp
     /// <summary>What keeps the app from starting, checked before the window opens, or null.</summary>
     private static string? StartProblem()
     {
+        try
+        {
+            _ = Prefs.Root;
+            _ = PersistentData.Root;
+        }
+        catch (InvalidOperationException e)
+        {
+            return e.Message;
+        }
         if (DisplayProbe.Problem() is { } display) return display;
         try
         {

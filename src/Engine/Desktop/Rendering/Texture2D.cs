@@ -107,6 +107,20 @@ public sealed class Texture2D
     /// <summary>The picture keeps its decoded pixels (false once the GPU holds them and they can be decoded again).</summary>
     public bool HoldsPixels => pixels != null;
 
+    /// <summary>Frees the GPU copy and the held pixels of a picture that will not be drawn or read again.</summary>
+    public void Release()
+    {
+        if (generation == Window.Generation && texture.Id != 0) Raylib.UnloadTexture(texture);
+        generation = 0;
+        texture = default;
+        pixels?.Dispose();
+        pixels = null;
+        Released = true;
+    }
+
+    /// <summary>True once <see cref="Release"/> has run.</summary>
+    public bool Released { get; private set; }
+
     public byte[] EncodeToPng() => ImageFiles.Encode(this, ".png");
 
     public byte[] EncodeToJpg() => ImageFiles.Encode(this, ".jpg");

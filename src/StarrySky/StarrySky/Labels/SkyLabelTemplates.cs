@@ -77,7 +77,7 @@ public static class SkyLabelTemplates
         var disc = icon.GameObject.AddComponent<Image>();
         disc.Color = UITheme.Accent with { A = 0.85f };
         disc.CornerRadius = 25;
-        icon.GameObject.AddComponent<Button>().OnClick.AddListener(CentreOnSelection);
+        icon.GameObject.AddComponent<Button>().OnClick.AddListener(OpenSelection);
         var glyph = UIFactory.Label("Glyph", icon, "›", Vector2.Zero, 40, TextAnchor.MiddleCenter, UITheme.AccentText);
         glyph.RectTransform.Stretch();
         glyph.RectTransform.AnchoredPosition = new Vector2(2, 3);
@@ -100,7 +100,10 @@ public static class SkyLabelTemplates
         return target;
     }
 
-    /// <summary>The bottom name button and the mark's icon turn the view to the selected object.</summary>
+    /// <summary>The mark's icon opens the look-at view of the selected object.</summary>
+    private static void OpenSelection() => StarrySkyCentral.StarrySkyActivityUI?.SetViewStateLookAt();
+
+    /// <summary>The bottom name button turns the view to the selected object.</summary>
     private static void CentreOnSelection()
     {
         if (StarrySkyCentral.StarrySkyActivityUI?.SelectBasicStar is { } selected) ViewCameraController.Instance?.LookAtTarget(selected);

@@ -27,7 +27,8 @@ public static class SkyLook
             Blend = BlendMode.Additive, Cull = CullMode.Off, RenderQueue = RenderQueues.Background + 10,
             TintColor = new Color(0.49f, 0.49f, 0.49f, 0),
         };
-        Dome("NightMask", MaskRadius, alt => Color.Lerp(new Color(0.55f, 0.6f, 0.85f), new Color(0.08f, 0.12f, 0.3f), Smooth(alt / 40)),
+        // the twilight glow over the horizon is the atmosphere the settings switch
+        hub.GameObjectAtmosphere = Dome("NightMask", MaskRadius, alt => Color.Lerp(new Color(0.55f, 0.6f, 0.85f), new Color(0.08f, 0.12f, 0.3f), Smooth(alt / 40)),
             hub.skyMaskNightGradual);
 
         hub.Day = Dome("Day", DayRadius, alt => Color.Lerp(new Color(0.7f, 0.82f, 0.95f), new Color(0.2f, 0.43f, 0.85f), Smooth(alt / 60)),

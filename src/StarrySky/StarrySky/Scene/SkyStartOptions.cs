@@ -20,6 +20,7 @@ public sealed record SkyStartOptions
           --lat 度 --lon 度        观测地点的纬度和经度，北纬、东经为正
           --look 高度,方位         最初的视线：高度和方位（从正北经正东量起），单位为度
           --fov 度                 最初的上下视场，单位为度（默认 30）
+          --select 名称            开始时选中这个天体并打开它的详情（中文名或英文名，不分大小写）
           --guide                  自动运行（截图、脚本）时也显示初次使用的指南
         """;
 
@@ -34,6 +35,9 @@ public sealed record SkyStartOptions
     public Vector2 Look { get; init; } = new(30, 180);
 
     public float FieldOfView { get; init; } = DefaultFieldOfView;
+
+    /// <summary>The object to open at the start (<c>--select</c>), as typed until the app resolves it to its lookup key.</summary>
+    public string? Select { get; init; }
 
     /// <summary>The first-start guide shows although the run is automated.</summary>
     public bool ShowGuide { get; init; }
@@ -68,7 +72,7 @@ public sealed record SkyStartOptions
                 options = options with { ShowGuide = true };
                 continue;
             }
-            if (name is not ("--time" or "--look" or "--fov" or PlaceOptions.Latitude or PlaceOptions.Longitude))
+            if (name is not ("--time" or "--look" or "--fov" or "--select" or PlaceOptions.Latitude or PlaceOptions.Longitude))
             {
                 rest.Add(name);
                 continue;
@@ -91,6 +95,9 @@ public sealed record SkyStartOptions
                 case "--fov":
                     if (!TryParseFieldOfView(value, out float fov, out error)) return false;
                     options = options with { FieldOfView = fov };
+                    break;
+                case "--select":
+                    options = options with { Select = value };
                     break;
                 default: // the place: checked above, read by the location service from the command line
                     break;

@@ -10,6 +10,7 @@ public static class StarrySkyCentral
     {
         ButtonLastSelect = null;
         starrySkyActivityUI = null;
+        DetailUI = null;
         CurrentViewState = StarrySkyViewState.StarrySky;
     });
 
@@ -17,6 +18,9 @@ public static class StarrySkyCentral
     public static Button? ButtonLastSelect;
 
     private static UIStarrySkyActivity? starrySkyActivityUI;
+
+    /// <summary>The detail panel, set when it wakes.</summary>
+    public static UIDetail? DetailUI;
 
     /// <summary>The top-level state last set.</summary>
     public static StarrySkyViewState CurrentViewState { get; private set; } = StarrySkyViewState.StarrySky;

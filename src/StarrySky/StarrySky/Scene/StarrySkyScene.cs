@@ -80,9 +80,11 @@ public static class StarrySkyScene
         SkyScreenControls.Build(screen);
         // the desktop's slider reaches down to magnitude 4
         screen.slideRange = 5;
-        var settings = new GameObject(nameof(UISettings)).AddComponent<UISettings>();
+        var settings = SettingsPanelBuilder.Build(screen);
         ControlSlotBuilder.Build(screen.UIStarry!.Transform, settings);
-        settings.ShowTimeSetUI(UsingModels.ShowTimeSetUI);
         SearchPanelBuilder.Build(screen.MyCanvas.Transform);
+        UIDetailTemplates.Build(screen);
+        TakeOnePhoto.Build(screen);
+        if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
     }
 }

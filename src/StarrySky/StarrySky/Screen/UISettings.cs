@@ -3,8 +3,8 @@ using Engine;
 namespace StarrySky;
 
 /// <summary>
-/// The sky settings: the constellation show modes (how much of the figures is drawn). On the desktop the number keys
-/// 1 to 5 choose the five modes in the sky view.
+/// The sky settings panel: its switches, the constellation show modes (how much of the figures is drawn) and the
+/// feedback form. On the desktop the number keys 1 to 5 choose the five modes in the sky view.
 /// </summary>
 public sealed partial class UISettings : Behaviour
 {
@@ -49,14 +49,23 @@ public sealed partial class UISettings : Behaviour
     {
         if (mode < 0 || mode > (int)ConstellationShowMode.Expert) return;
         Prefs.SetInt(CurrentConstellationShowModeKey, mode);
+        ApplyConsMode((ConstellationShowMode)mode);
+    }
+
+    private void ApplyConsMode(ConstellationShowMode mode)
+    {
         var hub = UsingModels.Instance;
         hub?.StandardOrExpertMode(true);
-        CurrentConstellationShowMode = (ConstellationShowMode)mode;
-        var (lines, pictures, standard) = ShowModeTable(CurrentConstellationShowMode);
+        CurrentConstellationShowMode = mode;
+        var (lines, pictures, standard) = ShowModeTable(mode);
         SetLineVisible(lines);
         SetConstellationVisible(pictures);
         if (!standard) hub?.StandardOrExpertMode(false);
+        ShowModeChosen?.Invoke(mode);
     }
+
+    /// <summary>Raised after a show mode was applied (the mode page's buttons and preview follow it).</summary>
+    public event Action<ConstellationShowMode>? ShowModeChosen;
 
     /// <summary>Tells the line groups, then records the setting in the hub (not stored).</summary>
     public void SetLineVisible(bool v)

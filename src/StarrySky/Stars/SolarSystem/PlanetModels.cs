@@ -58,7 +58,8 @@ public static class PlanetModels
     {
         foreach (var body in SolarSystemBodies.All)
         {
-            bodies.TryGetValue(body.AngleName, out var info);
+            PlanetBodyInfo? info = bodies.TryGetValue(body.AngleName, out var found) ? found : null;
+            if (info == null) Log.Error($"{CSVFilePlanets.BodiesFile}: no row for {body.AngleName}; its globe is drawn without its map");
             var named = points.TryGetValue(body.AngleName, out var list) ? list : [];
             Resources.Register(BasicStarPlanet.ARModelPath(body.Number), () => BuildAnimatedModel(body, info, named));
         }

@@ -31,7 +31,8 @@ public static class SolarSystemBodies
     /// <summary>Stands in the figures page for a value the panel fills in.</summary>
     public const string Computed = "--";
 
-    private static string[] Figures(params string[] pairs) => [RightAscensionLabel, Computed, DeclinationLabel, Computed, .. pairs];
+    private static string[] Figures(params string[] pairs) =>
+        [RightAscensionLabel, Computed, DeclinationLabel, Computed, UIDetail.AzimuthLabel, Computed, UIDetail.AltitudeLabel, Computed, .. pairs];
 
     public static IReadOnlyList<SolarSystemBody> All { get; } =
     [

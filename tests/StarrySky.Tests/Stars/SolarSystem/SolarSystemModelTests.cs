@@ -89,4 +89,18 @@ public class SolarSystemModelTests : SolarSystemTest
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_body_missing_from_its_table_is_logged_once_and_its_model_still_builds()
+    {
+        var bodies = CSVFilePlanets.OpenBodies(CSVFilePlanets.BodiesFile);
+        bodies.Remove("Mars");
+        var mars = SolarSystemBodies.All.First(b => b.AngleName == "Mars");
+
+        PlanetModels.RegisterModels(bodies, new Dictionary<string, List<PlanetPointInfo>>());
+        var model = Resources.Instantiate(BasicStarPlanet.ARModelPath(mars.Number));
+
+        Assert.NotNull(model);
+        Assert.Contains("no row for Mars", Assert.Single(Errors));
+    }
 }
