@@ -56,7 +56,7 @@ public sealed class SkyBench : IBenchGroup
         string app = Path.Combine(AppContext.BaseDirectory, "StarrySky.dll");
         var prefs = Directory.CreateTempSubdirectory("sky-bench-start");
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])[app, .. SkyArguments(), "--frames", "5", "--prefs", prefs.FullName]) info.ArgumentList.Add(a);
+        foreach (var a in (string[])[app, .. SkyArguments(), "--accept-terms", "--open", "sky", "--frames", "5", "--prefs", prefs.FullName]) info.ArgumentList.Add(a);
         using var process = Process.Start(info)!;
         string stderr = process.StandardError.ReadToEnd();
         process.StandardOutput.ReadToEnd();
@@ -70,18 +70,7 @@ public sealed class SkyBench : IBenchGroup
 
     private static void MeasureScene(Action<string, double, string> report)
     {
-        if (!SkyStartOptions.TryParse(SkyArguments(), out var options, out _, out string error)) throw new InvalidOperationException(error);
-        SkyStartOptions.Current = options;
-        options.Apply();
-        GetGPS.LocationService = new DesktopLocationService(SkyArguments());
-        Game.RenderPhase = DesktopApp.RenderFrame;
-        StarrySkyScene.Register();
-        SceneManager.LoadScene(StarrySkyScene.Name);
-
-        // the faint stars arrive over many frames; the figures are for the whole catalogue
-        var builder = EngineObject.FindObjectOfType<CreatBackgroundStars>()!;
-        while (!builder.AllCreated) Game.Step(1f / 60);
-
+        LoadSkyScene();
         report("frame_median", Frames(() => { }).Median, "ms");
         // the camera controller writes the pose each frame: turn through it
         var controller = ViewCameraController.Instance!;
@@ -114,6 +103,22 @@ public sealed class SkyBench : IBenchGroup
         Array.Sort(times);
         report("recompute", times[times.Length / 2], "ms");
         report("peak_rss", FrameTimes.PeakMemoryMegabytes(), "MB");
+    }
+
+    /// <summary>The sky scene of the figures (Wuhan, the evening, the whole catalogue), in an open window.</summary>
+    internal static void LoadSkyScene()
+    {
+        if (!SkyStartOptions.TryParse(SkyArguments(), out var options, out _, out string error)) throw new InvalidOperationException(error);
+        SkyStartOptions.Current = options;
+        options.Apply();
+        GetGPS.LocationService = new DesktopLocationService(SkyArguments());
+        Game.RenderPhase = DesktopApp.RenderFrame;
+        StarrySkyScene.Register();
+        SceneManager.LoadScene(StarrySkyScene.Name);
+
+        // the faint stars arrive over many frames; the figures are for the whole catalogue
+        var builder = EngineObject.FindObjectOfType<CreatBackgroundStars>()!;
+        while (!builder.AllCreated) Game.Step(1f / 60);
     }
 
     /// <summary>Swap-to-swap times of frames after a warm-up, with <paramref name="beforeFrame"/> run before each.</summary>

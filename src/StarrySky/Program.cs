@@ -12,9 +12,11 @@ public static class Program
         AppOptions options;
         try
         {
-            if (!SkyStartOptions.TryParse(args, out var sky, out var rest, out string error))
+            if (!StartScreenOptions.TryParse(args, out var start, out var afterStart, out string error)
+                || !SkyStartOptions.TryParse(afterStart, out var sky, out var rest, out error))
                 throw new AppOptionsException(error);
             options = AppOptions.Parse(rest);
+            StartScreenOptions.Current = start;
             SkyStartOptions.Current = sky;
         }
         catch (AppOptionsException e)
@@ -23,7 +25,7 @@ public static class Program
             Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
-        if (options.ShowHelp) Console.WriteLine(SkyStartOptions.Usage);
+        if (options.ShowHelp) Console.WriteLine(StartScreenOptions.Usage + "\n" + SkyStartOptions.Usage);
         if (SkyStartOptions.Current.Select is { } wanted && !options.ShowHelp)
         {
             var key = SkySelection.Resolve(wanted, SkySelection.Names(SkySelection.CatalogueNames()), out var near);
@@ -39,6 +41,7 @@ public static class Program
         HoroscopeTemplates.Register();
         HoroscopeScene.Register();
         StarrySkyScene.Register();
+        ConsentScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"{SkyIdentity.Title}：没有名为 “{scene}” 的场景");
@@ -50,13 +53,19 @@ public static class Program
         return DesktopApp.Run(options, () => StartUp(first, options.Automated));
     }
 
-    /// <summary>Opens straight into the sky (or the scene asked for).</summary>
+    /// <summary>Opens the sky through the consent check (or straight into the scene asked for).</summary>
     private static void StartUp(string scene, bool automated)
     {
         SkyStartOptions.Current.Apply();
         SkyViewKeys.ShowGuideAtStart = !automated || SkyStartOptions.Current.ShowGuide;
-        SoundEmitter.Creat();
         StartupReport.Install();
-        SceneManager.LoadScene(scene);
+        if (scene != StarrySkyScene.Name)
+        {
+            SoundEmitter.Creat();
+            SceneManager.LoadScene(scene);
+            return;
+        }
+        if (StartScreenOptions.Current.AcceptTerms) DialogServerPrivacy.RecordConsent();
+        DialogServerPrivacy.Init();
     }
 }

@@ -106,7 +106,7 @@ class Name:
 
 def parse_pinyin(form):
     """"Zhěnxiù zēng I" -> ("zhenxiu", True, 1); "Yòushū" -> ("youshu", False, None)."""
-    words = form.translate(MARKS).split()
+    words = re.sub(r"\(.*?\)", "", form).translate(MARKS).split()
     number = None
     if len(words) > 1 and ROMAN.match(words[-1]):
         number = roman_value(words.pop())

@@ -6,6 +6,7 @@ SOURCES holds npm/ (d3-celestial, pinyin-pro) and stellarium/ (the unpacked stel
 import pathlib
 import sys
 
+import asterisms
 import catalogue
 import figures
 import milkyway
@@ -34,6 +35,9 @@ def main():
     terms = texts.solar_terms(texts_dir)
 
     tables.write_csv(data / "pldv_all6.csv", catalogue.TITLE, [s.row() for s in stars], quoted=("spect",))
+    pinyin = sources / "npm/node_modules/pinyin-pro"
+    tables.write_csv(data / "chinese_asterisms.csv", asterisms.TITLE,
+                     asterisms.build(stel, stel.translations(), pinyin, stars))
     tables.write_csv(data / "starothernames.csv", catalogue.OTHER_NAMES_TITLE, catalogue.other_names_rows(stars))
     tables.write_text(data / "starinconstellation.xml", figures.build_xml(lines, stars))
     tables.write_text(data / "milkyway.csv", milkyway.build(d3))

@@ -90,11 +90,14 @@ public sealed record HoroscopeSettings
         File.Move(temp, path, overwrite: true);
     }
 
+    [JsonIgnore]
     public bool FortuneSetUp => host.Length > 0 && appcode.Length > 0;
 
     /// <summary>The fortune service is a local one (needing no network).</summary>
+    [JsonIgnore]
     public bool FortuneOnThisMachine => Uri.TryCreate(host, UriKind.Absolute, out var uri) && IsLoopback(uri);
 
+    [JsonIgnore]
     public bool PairSetUp => HoroscopePairURL.Length > 0 && HoroscopePairKey.Length > 0;
 
     /// <summary>
@@ -125,6 +128,6 @@ public sealed record HoroscopeSettings
 
     /// <summary>How to set up the fortune service (or the pairing service), for its page.</summary>
     public static string HowToSetUp(bool fortune) => fortune
-        ? $"设置方法：在配置文件 {FilePath} 中填写 \"host\" 和 \"appcode\"，或者设置环境变量 {HostVariable} 和 {AppCodeVariable}。设置好后点击下方的按钮。"
-        : $"设置方法：在配置文件 {FilePath} 中填写 \"HoroscopePairURL\" 和 \"HoroscopePairKey\"，或者设置环境变量 {PairUrlVariable} 和 {PairKeyVariable}。设置好后点击下方的按钮。";
+        ? $"设置方法：在配置文件 {FilePath} 中填写 \"host\" 和 \"appcode\"，或者设置环境变量 {HostVariable} 和 {AppCodeVariable}。也可以点击下方的按钮直接填写。"
+        : $"设置方法：在配置文件 {FilePath} 中填写 \"HoroscopePairURL\" 和 \"HoroscopePairKey\"，或者设置环境变量 {PairUrlVariable} 和 {PairKeyVariable}。也可以点击下方的按钮直接填写。";
 }

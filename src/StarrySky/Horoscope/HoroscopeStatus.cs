@@ -12,6 +12,18 @@ public sealed class HoroscopeStatus : Behaviour
     public Button? RetryButton;
     public Text? RetryCaption;
 
+    /// <summary>The button's work: ask again, or (when the set-up is at fault) open the services' form.</summary>
+    public Action? OnRetry, OnSetUp;
+
+    private bool setUpFailure;
+
+    /// <summary>The button was clicked.</summary>
+    public void Click()
+    {
+        if (setUpFailure && OnSetUp != null) OnSetUp();
+        else OnRetry?.Invoke();
+    }
+
     /// <summary>Hides the status (the reading is shown).</summary>
     public void Hide() => GameObject.SetActive(false);
 
@@ -26,13 +38,13 @@ public sealed class HoroscopeStatus : Behaviour
     public void ShowFailure(HoroscopeFailure failure, string message, bool fortune)
     {
         GameObject.SetActive(true);
-        bool setUp = failure is HoroscopeFailure.NotSetUp or HoroscopeFailure.BadAddress;
+        bool setUp = setUpFailure = failure is HoroscopeFailure.NotSetUp or HoroscopeFailure.BadAddress;
         string service = fortune ? "星座运势" : "星座配对";
         if (Message != null)
             Message.Value = failure == HoroscopeFailure.NotSetUp
                 ? $"{service}服务尚未设置，暂时无法查看。\n\n{HoroscopeSettings.HowToSetUp(fortune)}"
                 : setUp ? $"{message}\n\n{HoroscopeSettings.HowToSetUp(fortune)}" : $"暂时无法获取{service}结果。\n{message}";
         RetryButton?.GameObject.SetActive(true);
-        if (RetryCaption != null) RetryCaption.Value = setUp ? "重新检查设置" : "重试";
+        if (RetryCaption != null) RetryCaption.Value = setUp ? "填写设置" : "重试";
     }
 }

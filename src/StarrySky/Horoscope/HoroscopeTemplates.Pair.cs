@@ -59,7 +59,7 @@ public static partial class HoroscopeTemplates
         pair.TextLianai = TextBlock(content, "Lianai", "恋爱建议", chain);
         pair.TextZhuyi = TextBlock(content, "Zhuyi", "注意事项", chain);
         pair.m_UIAutoSetTextLength = chain[0];
-        pair.Status = BuildStatus(page, new Vector2(700, 340), -75, pair.Retry);
+        pair.Status = BuildStatus(page, new Vector2(700, 340), -75, pair.Retry, dialog);
         return page.GameObject;
     }
 

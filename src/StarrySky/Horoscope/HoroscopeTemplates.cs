@@ -66,6 +66,7 @@ public static partial class HoroscopeTemplates
         dialog.HoroscopePair = BuildPair(p, dialog);
         foreach (var panel in new[] { dialog.HoroscopeBasic, dialog.SelectConstellation, dialog.SelectPairConstellation, dialog.HoroscopePair })
             panel.SetActive(false);
+        dialog.Services = BuildServices(p);
         return canvas.GameObject;
     }
 
@@ -102,6 +103,9 @@ public static partial class HoroscopeTemplates
         var pair = UIFactory.Button("ToPair", side, "星座配对", new Vector2(210, 52), primary: true);
         Place(pair.RectTransform, 0, -148);
         pair.OnClick.AddListener(() => dialog.SetHoroscopeState(HoroscopeState.SelectPair));
+        var services = UIFactory.Button("Services", side, "服务设置", new Vector2(150, 40), fontSize: UITheme.FontSizeSmall);
+        Place(services.RectTransform, 0, -218);
+        services.OnClick.AddListener(dialog.OpenServices);
 
         var right = UIFactory.Element("Fortune", page, new Vector2(740, 500));
         right.AnchorMin = right.AnchorMax = new Vector2(1, 0.5f);
@@ -125,7 +129,7 @@ public static partial class HoroscopeTemplates
         var scroll = Scroll(right, new Vector2(740, 430), -30);
         basic.m_ScrollRect = scroll;
         basic.m_UIHoroscopeSetting = BuildReading(scroll.Content!);
-        basic.Status = BuildStatus(right, new Vector2(700, 400), -30, basic.Retry);
+        basic.Status = BuildStatus(right, new Vector2(700, 400), -30, basic.Retry, dialog);
         return page.GameObject;
     }
 
@@ -264,7 +268,7 @@ public static partial class HoroscopeTemplates
     }
 
     /// <summary>The status over a page's reading: a message and the retry button.</summary>
-    private static HoroscopeStatus BuildStatus(RectTransform parent, Vector2 size, float y, Action retry)
+    private static HoroscopeStatus BuildStatus(RectTransform parent, Vector2 size, float y, Action retry, UIHoroscope dialog)
     {
         var rt = UIFactory.Element("Status", parent, size);
         Place(rt, 0, y);
@@ -278,7 +282,9 @@ public static partial class HoroscopeTemplates
         Place(status.Message.RectTransform, 0, 40);
         var button = UIFactory.Button("Retry", rt, "重试", new Vector2(220, 52), primary: true);
         Place(button.RectTransform, 0, -size.Y / 2 + 40);
-        button.OnClick.AddListener(retry);
+        status.OnRetry = retry;
+        status.OnSetUp = dialog.OpenServices;
+        button.OnClick.AddListener(status.Click);
         status.RetryButton = button;
         status.RetryCaption = button.GetComponentInChildren<Text>();
         rt.GameObject.SetActive(false);

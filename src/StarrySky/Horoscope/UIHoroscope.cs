@@ -16,6 +16,9 @@ public sealed class UIHoroscope : Behaviour
     public GameObject? HoroscopeBasic, SelectConstellation, SelectPairConstellation, HoroscopePair;
     public HoroscopeState currentHoroscopeState;
 
+    /// <summary>The services' settings form.</summary>
+    public UIHoroscopeServices? Services;
+
     /// <summary>Whether the fortune service can be reached: a network, or a service on this machine.</summary>
     internal Func<bool> NetworkReachable = () => BTool.IsNetWorkOK || HoroscopeSettings.Load().FortuneOnThisMachine;
 
@@ -28,7 +31,17 @@ public sealed class UIHoroscope : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape)) BackButtonClick();
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (Services is { IsOpen: true }) Services.Close();
+        else BackButtonClick();
+    }
+
+    /// <summary>Opens the services' form; once it is saved, the panel shown asks again.</summary>
+    public void OpenServices()
+    {
+        if (Services == null) return;
+        Services.Saved = () => SwitchState(currentHoroscopeState);
+        Services.Open();
     }
 
     public void SetHoroscopeState(int index) => SetHoroscopeState((HoroscopeState)index);

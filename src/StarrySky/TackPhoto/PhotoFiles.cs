@@ -50,10 +50,11 @@ public static class PhotoFiles
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>The folder <c>xdg-user-dir PICTURES</c> names, else ~/Pictures.</summary>
+    /// <summary>The folder <c>xdg-user-dir PICTURES</c> names, else ~/Pictures (also when it names the home folder itself, its answer for "not set").</summary>
     private static async Task<string> UserPicturesFolder()
     {
-        string fallback = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string fallback = Path.Combine(home, "Pictures");
         try
         {
             var start = new ProcessStartInfo("xdg-user-dir") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -62,7 +63,9 @@ public static class PhotoFiles
             if (process == null) return fallback;
             string output = (await process.StandardOutput.ReadToEndAsync().ConfigureAwait(false)).Trim();
             await process.WaitForExitAsync().ConfigureAwait(false);
-            return process.ExitCode == 0 && Path.IsPathFullyQualified(output) ? output : fallback;
+            bool named = process.ExitCode == 0 && Path.IsPathFullyQualified(output)
+                && Path.TrimEndingDirectorySeparator(output) != Path.TrimEndingDirectorySeparator(home);
+            return named ? output : fallback;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

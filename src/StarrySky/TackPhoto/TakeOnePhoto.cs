@@ -37,19 +37,9 @@ public sealed class TakeOnePhoto : Behaviour
     private bool shownSaved;
     private int previewGeneration;
 
-    protected override void Awake()
-    {
-        if (!Slot.Claim(this))
-        {
-            Destroy(this);
-            return;
-        }
-    }
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        Slot.Release(this);
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Update()
     {
@@ -65,7 +55,8 @@ public sealed class TakeOnePhoto : Behaviour
         if (Busy) return;
         Busy = true;
         ControlsCanvas?.GameObject.SetActive(false);
-        Screenshot.TakeScreenshot(ShowPhoto, TakePhotoState);
+        var camera = StarrySkyCentral.StarrySkyActivityUI?.MainCamera;
+        Screenshot.TakeScreenshot(ShowPhoto, TakePhotoState, camera is { Rect.Width: < 1 } ? camera.PixelRect : null);
         SoundEmitter.PlayAudioClipSound(ShutterSound);
     }
 

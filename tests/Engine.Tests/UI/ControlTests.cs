@@ -165,6 +165,18 @@ public class ControlTests : UITest
     }
 
     [Fact]
+    public void APasswordFieldKeepsItsTextButShowsDots()
+    {
+        var canvas = MakeCanvas();
+        var (field, text) = MakeField(canvas);
+        field.ContentType = ContentType.Password;
+        Click(Centre);
+        EngineTesting.Type(field, "k3y-9");
+        Assert.Equal("k3y-9", field.Text);
+        Assert.Equal("•••••", text.Value);
+    }
+
+    [Fact]
     public void ClickingAFieldFocusesItAndClickingElsewhereEndsEditing()
     {
         var canvas = MakeCanvas();

@@ -7,6 +7,9 @@ namespace StarrySky.Tests.BTools;
 public abstract class ToolkitTest : IDisposable
 {
     private readonly RawInput raw = new();
+
+    /// <summary>The input the next frame reads (keys and wheel for tests that need them).</summary>
+    private protected RawInput Raw => raw;
     private readonly string userFolder = Path.Combine(Path.GetTempPath(), "toolkit-tests-" + Guid.NewGuid().ToString("N"));
 
     protected ToolkitTest()

@@ -253,3 +253,67 @@ public class HoroscopeScreenTests : HoroscopeTest
         Assert.Equal(UIHoroscope.NoNetwork, EngineObject.FindObjectOfType<DialogWarning>()!.WarningContent!.Value);
     }
 }
+
+public class HoroscopeServicesFormTests : HoroscopeTest
+{
+    public HoroscopeServicesFormTests() => HoroscopeTemplates.Register();
+
+    private UIHoroscope OpenNotSetUp()
+    {
+        UserDataForHoroscope.UserConstellation = ConstellationType.Gemini;
+        Replies().Settings = HoroscopeSettings.FromFileOnly;
+        var dialog = Resources.Instantiate(HoroscopeTemplates.DialogHoroscope)!.GetComponent<UIHoroscope>()!;
+        Frame();
+        return dialog;
+    }
+
+    [Fact]
+    public async Task SavingTheFormStoresTheSettingsForTheOwnerAndAsksAgain()
+    {
+        var dialog = OpenNotSetUp();
+        var status = dialog.HoroscopeBasic!.GetComponent<UIHoroscopeBasic>()!.Status!;
+        Assert.Equal("填写设置", status.RetryCaption!.Value);
+        status.Click();
+        var form = dialog.Services!;
+        Assert.True(form.IsOpen);
+        form.FieldHost!.Text = Server.BaseAddress;
+        form.FieldAppCode!.Text = AppCode;
+        form.FieldPairUrl!.Text = Server.BaseAddress + "/xzpd/query";
+        form.FieldPairKey!.Text = " " + PairKey + " ";
+        Frame();
+        Assert.DoesNotContain(PairKey, form.FieldPairKey.TextComponent!.Value);
+        form.Save();
+        Assert.False(form.IsOpen);
+        var saved = HoroscopeSettings.FromFileOnly();
+        Assert.Equal((Server.BaseAddress, AppCode, PairKey), (saved.host, saved.appcode, saved.HoroscopePairKey));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(HoroscopeSettings.FilePath));
+        await Until(() => Server.Targets.Count == 1);
+        Assert.EndsWith("star=shuangzi", Server.Targets[0]);
+        foreach (var line in Logged)
+        {
+            Assert.DoesNotContain(AppCode, line);
+            Assert.DoesNotContain(PairKey, line);
+        }
+
+        dialog.OpenServices();
+        Assert.Equal(Server.BaseAddress, form.FieldHost.Text);
+        Assert.Equal(PairKey, form.FieldPairKey.Text);
+    }
+
+    [Fact]
+    public void APlainHttpAddressElsewhereIsRefusedAndNothingIsSaved()
+    {
+        var dialog = OpenNotSetUp();
+        dialog.OpenServices();
+        var form = dialog.Services!;
+        form.FieldHost!.Text = "http://fortune.example";
+        form.FieldAppCode!.Text = AppCode;
+        form.Save();
+        Assert.True(form.IsOpen);
+        Assert.Contains("https://", form.TextNote!.Value);
+        Assert.False(File.Exists(HoroscopeSettings.FilePath));
+        form.Close();
+        Assert.False(dialog.IsDestroyed);
+    }
+}

@@ -8,6 +8,9 @@ public enum ContentType
     Standard = 0,
     IntegerNumber = 1,
     DecimalNumber = 2,
+
+    /// <summary>Any text, shown as dots (a code or a key).</summary>
+    Password = 3,
 }
 
 public enum LineType
@@ -211,7 +214,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     private string Filter(string text)
     {
-        if (ContentType == ContentType.Standard) return text;
+        if (ContentType is ContentType.Standard or ContentType.Password) return text;
         var sb = new StringBuilder(text.Length);
         foreach (char ch in text)
         {
@@ -232,6 +235,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     private static int CharLengthBefore(string s, int at) =>
         at >= 2 && char.IsLowSurrogate(s[at - 1]) && char.IsHighSurrogate(s[at - 2]) ? 2 : 1;
 
+    /// <summary>The text as drawn: dots in place of a password's characters.</summary>
+    private string Shown => ContentType == ContentType.Password ? new string('•', value.Length) : value;
+
     /// <summary>Shows the text (scrolled so the caret stays in view) and the placeholder.</summary>
     private void Refresh()
     {
@@ -243,19 +249,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
         var t = TextComponent;
         if (t == null) return;
+        string shown = Shown;
         if (LineType == LineType.MultiLineNewline)
         {
             viewStart = 0;
-            t.Value = value;
+            t.Value = shown;
             return;
         }
         float width = t.RectTransform.Rect.Width;
         float size = t.FontSize;
         viewStart = Math.Clamp(viewStart, 0, caret);
         // keep the caret inside the field: drop characters from the start while the part before it is too wide
-        while (viewStart < caret && t.Font.Measure(value[viewStart..caret], size).X > width - 2)
+        while (viewStart < caret && t.Font.Measure(shown[viewStart..caret], size).X > width - 2)
             viewStart += CharLength(value, viewStart);
-        t.Value = value[viewStart..];
+        t.Value = shown[viewStart..];
         UpdateCaret();
     }
 
@@ -279,7 +286,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         var rect = t.RectTransform.Rect;
         float size = t.FontSize;
         float lineHeight = t.Font.LineHeight(size);
-        string before = value[Math.Min(viewStart, caret)..caret];
+        string before = Shown[Math.Min(viewStart, caret)..caret];
         int lastBreak = before.LastIndexOf('\n');
         float x = t.Font.Measure(lastBreak >= 0 ? before[(lastBreak + 1)..] : before, size).X;
         int line = before.Count(c => c == '\n');

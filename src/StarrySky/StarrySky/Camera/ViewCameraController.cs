@@ -175,6 +175,7 @@ public sealed partial class ViewCameraController : Behaviour
         FitPointerAxes();
         if (InitCameraField) RiseCameraField();
         if (ResetCameraField) ReturnCameraField();
+        if (!StarrySkyCentral.SkyTakesInput) return;
         ClickStar();
         if (BanControl) return;
         if (CameraType) ModelView();

@@ -19,6 +19,10 @@ public static class LabelPriority
     /// <summary>A constellation name, by its number.</summary>
     public static float Constellation(int number) => 200 - 0.01f * number;
 
+    /// <summary>An asterism of the Chinese sky, by its index: the mansions and walls with the constellations, the
+    /// others below them.</summary>
+    public static float Asterism(bool main, int index) => (main ? 200 : 150) - 0.001f * index;
+
     /// <summary>A solar term, by its index.</summary>
     public static float SolarTerm(int index) => 100 - 0.01f * index;
 }

@@ -11,7 +11,7 @@ public static class StarrySkyCentral
         ButtonLastSelect = null;
         starrySkyActivityUI = null;
         DetailUI = null;
-        CurrentViewState = StarrySkyViewState.StarrySky;
+        lastViewState = StarrySkyViewState.StarrySky;
     });
 
     /// <summary>The main-menu button through which the user entered a detail view, or null.</summary>
@@ -22,8 +22,13 @@ public static class StarrySkyCentral
     /// <summary>The detail panel, set when it wakes.</summary>
     public static UIDetail? DetailUI;
 
-    /// <summary>The top-level state last set.</summary>
-    public static StarrySkyViewState CurrentViewState { get; private set; } = StarrySkyViewState.StarrySky;
+    private static StarrySkyViewState lastViewState = StarrySkyViewState.StarrySky;
+
+    /// <summary>The top-level state of the sky screen; without one, the state last set.</summary>
+    public static StarrySkyViewState CurrentViewState => StarrySkyActivityUI?.TopViewState ?? lastViewState;
+
+    /// <summary>False while the menu or a content screen is on top: the sky takes no pointer or keys then.</summary>
+    public static bool SkyTakesInput => UIStarrySkyActivity.Instance is not { TopViewState: StarrySkyViewState.Select or StarrySkyViewState.Empty };
 
     /// <summary>The sky screen: the cached one while it lives, else the one found in the scene (then cached).</summary>
     public static UIStarrySkyActivity? StarrySkyActivityUI
@@ -61,9 +66,14 @@ public static class StarrySkyCentral
     /// <summary>Switches the top-level view state: the select layer shows only in <see cref="StarrySkyViewState.Select"/>.</summary>
     public static void SetViewState(StarrySkyViewState s)
     {
-        CurrentViewState = s;
+        lastViewState = s;
         var screen = StarrySkyActivityUI;
-        if (screen?.UISelect == null) return;
+        if (screen == null) return;
+        screen.TopViewState = s;
+        // the sky's own controls show only in the sky view
+        if (s is StarrySkyViewState.Empty or StarrySkyViewState.Select) screen.UIStarry?.SetActive(false);
+        else if (s == StarrySkyViewState.StarrySky) screen.UIStarry?.SetActive(screen.currentViewState != UIStarrySkyActivity.ViewState.LookAt);
+        if (screen.UISelect == null) return;
         if (s is StarrySkyViewState.Empty or StarrySkyViewState.StarrySky) screen.UISelect.SetActive(false);
         else if (s == StarrySkyViewState.Select) screen.UISelect.SetActive(true);
     }

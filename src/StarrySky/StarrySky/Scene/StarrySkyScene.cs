@@ -49,6 +49,7 @@ public static class StarrySkyScene
 
         BuildScreen(camera, hub);
         SkyConstellations.Build(hub, camera);
+        ChineseSkyFigures.Build(null, BasicStarConstellation.FocusDistance, ChineseAsterismTable.Load());
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>
@@ -86,5 +87,6 @@ public static class StarrySkyScene
         UIDetailTemplates.Build(screen);
         TakeOnePhoto.Build(screen);
         if (SkyStartOptions.Current.Select is { } key) screen.StartCoroutine(SkySelection.OpenWhenReady(key));
+        MainMenuTemplate.Build(screen);
     }
 }

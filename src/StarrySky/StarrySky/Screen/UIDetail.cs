@@ -84,12 +84,7 @@ public sealed partial class UIDetail : Behaviour
 
     protected override void Awake()
     {
-        if (!Slot.Claim(this))
-        {
-            Destroy(this);
-            return;
-        }
-        StarrySkyCentral.DetailUI = this;
+        if (Slot.Claim(this)) StarrySkyCentral.DetailUI = this;
     }
 
     protected override void Start() => PanelHint?.SetActive(ShowFingerHint);
@@ -375,8 +370,9 @@ public sealed partial class UIDetail : Behaviour
         if (SoundState) ChangeSoundState();
         if (caller == null) return;
         StarrySkyCentral.SetViewState(StarrySkyViewState.Select);
-        StarrySkyCentral.ButtonLastSelect = null;
+        // the recorded button is still there while its click runs: the menu takes its number as the feature
         caller.OnClick.Invoke();
+        StarrySkyCentral.ButtonLastSelect = null;
     }
 
     // ---- Keys ----
@@ -384,8 +380,14 @@ public sealed partial class UIDetail : Behaviour
     protected override void Update()
     {
         var screen = StarrySkyCentral.StarrySkyActivityUI;
-        if (screen?.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
-        if (EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (screen == null || EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (screen.currentViewState == UIStarrySkyActivity.ViewState.Starry)
+        {
+            // Return opens the details of the selection, as its round icon does
+            if (Input.GetKeyDown(KeyCode.Return) && screen.SelectBasicStar != null) screen.SetViewStateLookAt();
+            return;
+        }
+        if (screen.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
         if (Input.GetKeyDown(KeyCode.Escape))
         {
             RetuenToMain();

@@ -18,6 +18,9 @@ public sealed partial class UISettings : Behaviour
 
     public ConstellationShowMode CurrentConstellationShowMode;
 
+    /// <summary>Switches between the western constellations and the asterisms of the Chinese sky.</summary>
+    public const KeyCode SkyCultureKey = KeyCode.K;
+
     private static readonly KeyCode[] ModeKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
 
     protected override void Awake() => Slot.Claim(this);
@@ -32,6 +35,7 @@ public sealed partial class UISettings : Behaviour
         if (EventSystem.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true }) return;
         for (int m = 0; m < ModeKeys.Length; m++)
             if (Input.GetKeyDown(ModeKeys[m])) SetConsMode(m);
+        if (Input.GetKeyDown(SkyCultureKey)) SkyCulture.Chinese = !SkyCulture.Chinese;
     }
 
     /// <summary>Whether a show mode draws the constellations' lines and pictures, and in which look.</summary>

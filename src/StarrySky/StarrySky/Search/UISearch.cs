@@ -52,6 +52,7 @@ public sealed class UISearch : Behaviour
 
     protected override void Update()
     {
+        if (!StarrySkyCentral.SkyTakesInput) return; // the menu or a content screen is on top
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         if (ctrl && Input.GetKeyDown(KeyCode.F))
         {

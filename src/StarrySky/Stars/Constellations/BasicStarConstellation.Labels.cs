@@ -33,14 +33,21 @@ public sealed partial class BasicStarConstellation
         MySetUIElementPosition = label;
         if (MyVisibleOrInvisible == null) return;
         MyVisibleOrInvisible.VisibleOrInvisibleDelegete += VisibleOrInvisible;
-        UITextName.SetActive(MyVisibleOrInvisible.defualtState);
+        UITextName.SetActive(MyVisibleOrInvisible.defualtState && !SkyCulture.Chinese);
     }
 
-    /// <summary>The monitor's handler: the name label shows while the node is on screen, but not again while selected.</summary>
+    /// <summary>The monitor's handler: the name label shows while the node is on screen, but not again while selected,
+    /// and not while the sky draws the Chinese asterisms instead.</summary>
     public void VisibleOrInvisible(bool b)
     {
         if (UITextName == null || (b && SelectedInMain)) return;
-        UITextName.SetActive(b);
+        UITextName.SetActive(b && !SkyCulture.Chinese);
+    }
+
+    /// <summary>Shows or hides the name label for the sky culture now chosen.</summary>
+    public void ApplySkyCulture()
+    {
+        if (!SelectedInMain) ShowNameLabelUnlessOffScreen();
     }
 
     private void HideNameLabel()
@@ -52,7 +59,7 @@ public sealed partial class BasicStarConstellation
     private void ShowNameLabelUnlessOffScreen()
     {
         if (UITextName == null) return;
-        UITextName.SetActive(MyVisibleOrInvisible == null || MyVisibleOrInvisible.defualtState);
+        UITextName.SetActive((MyVisibleOrInvisible == null || MyVisibleOrInvisible.defualtState) && !SkyCulture.Chinese);
     }
 
     /// <summary>The target button marks the selected constellation at its focus node.</summary>
