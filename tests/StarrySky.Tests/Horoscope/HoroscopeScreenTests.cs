@@ -65,6 +65,15 @@ public class HoroscopeScreenTests : HoroscopeTest
         Swipe(60);
         Assert.Equal(1, chooser.currentConstellation);
         Assert.Equal([10, 11, 12, 1, 2, 3, 4], chooser.m_UIConstellationItem.Select(c => (int)c.m_ConstellationType));
+
+        // a swipe that ends on the card it began on turns once, not once more for a click on that card
+        at = Centre(chooser.m_UIConstellationItem[4]);
+        Swipe(-30);
+        Assert.Equal(2, chooser.currentConstellation);
+        Click(Centre(chooser.m_UIConstellationItem[5]));
+        Frames(60);
+        Assert.Equal(4, chooser.currentConstellation);
+        Assert.Equal(ConstellationType.Cancer, chooser.SelectItem!.m_ConstellationType);
     }
 
     [Fact]
