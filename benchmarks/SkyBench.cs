@@ -102,6 +102,16 @@ public sealed class SkyBench : IBenchGroup
         }
         Array.Sort(times);
         report("recompute", times[times.Length / 2], "ms");
+        // A day's step also moves every star marker by its own terms (proper motion and aberration).
+        for (int i = 0; i < times.Length; i++)
+        {
+            UtcTimeInApp.UtcTime = UtcTimeInApp.UtcTime.AddDays(1);
+            long t0 = Stopwatch.GetTimestamp();
+            hub.RaiseSetAllStarPosition();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        report("recompute_next_day", times[times.Length / 2], "ms");
         report("peak_rss", FrameTimes.PeakMemoryMegabytes(), "MB");
     }
 

@@ -5,17 +5,18 @@ namespace StarrySky;
 /// <summary>
 /// The sky view's own switches, all off on a first start and kept in the preferences (1 = on, so an absent key
 /// reads as off): the wide field ("宽视场", the wheel zooms 1°–120°), the magnified planets ("放大行星", the Sun,
-/// Moon and planets drawn as the large globes of the app's first look), and the alt-azimuth and equatorial grids.
+/// Moon and planets drawn as the large globes of the app's first look), the alt-azimuth and equatorial grids, and the
+/// simple ephemeris ("简化星历": the sky placed by the short series of its first version instead of the precise one).
 /// </summary>
 public static class SkyViewSettings
 {
     static SkyViewSettings() => Game.OnReset(() => Changed = null);
 
     public const string WideFieldKey = "WideField", MagnifyPlanetsKey = "MagnifyPlanets",
-        AltAzGridKey = "AltAzGrid", EquatorialGridKey = "EquatorialGrid";
+        AltAzGridKey = "AltAzGrid", EquatorialGridKey = "EquatorialGrid", SimpleEphemerisKey = "SimpleEphemeris";
 
     public const string WideFieldName = "宽视场", MagnifyPlanetsName = "放大行星",
-        AltAzGridName = "地平坐标网格", EquatorialGridName = "赤道坐标网格";
+        AltAzGridName = "地平坐标网格", EquatorialGridName = "赤道坐标网格", SimpleEphemerisName = "简化星历";
 
     /// <summary>Raised with the key of a switch that changed.</summary>
     public static event Action<string>? Changed;
@@ -44,6 +45,12 @@ public static class SkyViewSettings
         set => Set(EquatorialGridKey, value);
     }
 
+    public static bool SimpleEphemeris
+    {
+        get => Get(SimpleEphemerisKey);
+        set => Set(SimpleEphemerisKey, value);
+    }
+
     /// <summary>The display name of a switch.</summary>
     public static string NameOf(string key) => key switch
     {
@@ -51,6 +58,7 @@ public static class SkyViewSettings
         MagnifyPlanetsKey => MagnifyPlanetsName,
         AltAzGridKey => AltAzGridName,
         EquatorialGridKey => EquatorialGridName,
+        SimpleEphemerisKey => SimpleEphemerisName,
         _ => key,
     };
 

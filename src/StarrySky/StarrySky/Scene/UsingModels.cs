@@ -128,6 +128,7 @@ public sealed partial class UsingModels : Behaviour
         CreatBackgroundStarsPause = false;
         ReadDisplayPreferences();
         GetGPS.GPSStopped += OnGPSStopped;
+        SkyViewSettings.Changed += OnSkyViewSettingChanged;
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -135,6 +136,7 @@ public sealed partial class UsingModels : Behaviour
     protected override void OnDestroy()
     {
         GetGPS.GPSStopped -= OnGPSStopped;
+        SkyViewSettings.Changed -= OnSkyViewSettingChanged;
         if (ViewCameraController.Instance is { } camera) camera.GetCameraField -= SetBackgroundStarScale;
         Slot.Release(this);
     }
@@ -161,6 +163,12 @@ public sealed partial class UsingModels : Behaviour
     }
 
     private void OnGPSStopped() => RaiseSetAllStarPosition();
+
+    // The simple and the precise ephemeris place everything differently: the sky is placed again at once.
+    private void OnSkyViewSettingChanged(string key)
+    {
+        if (key == SkyViewSettings.SimpleEphemerisKey) RaiseSetAllStarPosition();
+    }
 
     /// <summary>Has every sky object placed again (when any listens).</summary>
     public void RaiseSetAllStarPosition() => SetAllStarPosition?.Invoke();

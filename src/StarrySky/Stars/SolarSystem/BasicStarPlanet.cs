@@ -145,10 +145,10 @@ public sealed class BasicStarPlanet : BasicStar
     /// <summary>Turns the pivot to the body's (altitude, azimuth, 1°) for the app clock and place; (0, 0, 0) for an unknown name.</summary>
     public void SetGPGValue()
     {
-        Vector3 place = CelestialCoordinates.CalculateWorldCoordinates(GetGPS.longitude, GetGPS.latitude, AngleName);
+        Vector3 place = SkyModel.BodyWorldCoordinates(GetGPS.longitude, GetGPS.latitude, AngleName);
         Transform.LocalEulerAngles = place;
         if (place == Vector3.Zero) return;
-        var placement = new StarPlacement(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude);
+        var placement = SkyModel.PlacementNow();
         Vector3 toBody = CelestialCoordinates.HorizontalToSkyDirection(place.X, place.Y);
         if (StarIdle != null)
         {
@@ -158,20 +158,23 @@ public sealed class BasicStarPlanet : BasicStar
         }
         if (PhaseMask != null)
         {
-            double[] sun = CelestialCoordinates.CalculateRightAscensionDeclinationPlanets(CelestialCoordinates.BodyNames[0]);
-            Vector3 towardSun = EquatorialFrame.SkyDirection(placement, (float)sun[0], (float)sun[1]);
+            Vector3 towardSun = SkyModel.Precise ? SkyModel.BodySkyDirection(CelestialCoordinates.BodyNames[0]) : SimpleSunDirection(placement);
             PhaseMask.Rotation = EquatorialFrame.FromAxes(toBody, -towardSun);
         }
         if (AnimatorDefualtRotate != null) AnimatorDefualtRotate.Rotation = Rotations.Euler(new Vector3(10, place.Y + 180, 0));
+    }
+
+    private static Vector3 SimpleSunDirection(in StarPlacement placement)
+    {
+        double[] sun = CelestialCoordinates.CalculateRightAscensionDeclinationPlanets(CelestialCoordinates.BodyNames[0]);
+        return EquatorialFrame.SkyDirection(placement, (float)sun[0], (float)sun[1]);
     }
 
     // ---- Answers ----
 
     public override string[]? GetRightAscensionDeclination()
     {
-        double[] raDec = AngleName == CelestialCoordinates.MoonName
-            ? CelestialCoordinates.CalculateRightAscensionDeclinationMoon()
-            : CelestialCoordinates.CalculateRightAscensionDeclinationPlanets(AngleName);
+        double[] raDec = SkyModel.BodyRightAscensionDeclination(AngleName);
         return [UsingModels.ConvertAngle((float)raDec[0]), UsingModels.ConvertDDToDMS((float)raDec[1], false)];
     }
 

@@ -50,6 +50,7 @@ public static class SolarSystemInSky
             pivot.Transform.SetParent(root.Transform, false);
             var point = pivot.AddComponent<TheEclipticPoint>();
             (point.ra, point.dec) = CelestialCoordinates.EclipticToEquatorial(EclipticPointLongitudes[i]);
+            point.eclipticLongitude = EclipticPointLongitudes[i];
             var mark = new GameObject("Point");
             mark.Transform.SetParent(pivot.Transform, false);
             mark.Transform.LocalPosition = new Vector3(0, 0, -SkyDepths.Ecliptic);
