@@ -244,6 +244,8 @@ public sealed partial class UsingModels : Behaviour
         HillGradual?.SetColor(Material.TintColorName, look.Hill);
         EffectSun?.SetActive(look.Glow);
         if (look.Glow) RosyClouds?.SetColor(Material.TintColorName, look.RosyClouds);
+        TwilightSky.Instance?.Apply(SunTransform.GetComponent<BasicStarPlanet>(),
+            planetStars.OfType<BasicStarPlanet>().FirstOrDefault(p => p.AngleName == CelestialCoordinates.MoonName));
     }
 
     // ---- Text of equatorial coordinates ----
