@@ -174,6 +174,26 @@ public class UIDetailTests : SkyTest
     }
 
     [Theory]
+    [InlineData(0.0, "新月")]
+    [InlineData(0.1, "蛾眉月")]
+    [InlineData(0.25, "上弦月")]
+    [InlineData(0.5, "满月")]
+    [InlineData(0.75, "下弦月")]
+    [InlineData(0.9, "残月")]
+    [InlineData(0.99, "新月")]
+    public void Moon_phases_have_their_names(double phase, string name) => Assert.Equal(name, UIDetail.MoonPhaseName(phase));
+
+    [Fact]
+    public void The_moon_page_tells_the_phase_of_the_skys_time()
+    {
+        // 2026-12-24 01:28 UTC is a full Moon
+        string text = UIDetail.MoonPhaseText(new DateTime(2026, 12, 24, 1, 0, 0, DateTimeKind.Utc), 30.48f, 114.40f);
+        Assert.StartsWith("满月", text);
+        Assert.Contains("月出", text);
+        Assert.Contains("月落", text);
+    }
+
+    [Theory]
     [InlineData("天狼星、狼星", "https://baike.baidu.com/item/", "https://baike.baidu.com/item/%E5%A4%A9%E7%8B%BC%E6%98%9F")]
     [InlineData("A&B/C?", "https://example.org/item/", "https://example.org/item/A%26B%2FC%3F")]
     [InlineData("土星", "http://example.org/item/", "http://example.org/item/%E5%9C%9F%E6%98%9F")]
