@@ -11,6 +11,12 @@ namespace StarrySky;
 /// </summary>
 public sealed partial class UIDetail : Behaviour
 {
+    static UIDetail() => Game.OnReset(() =>
+    {
+        ShowFingerHint = true;
+        OpenInBrowser = XdgOpen;
+    });
+
     public enum UIState
     {
         Model = 0, Description = 1, InfoValue = 2, Animator = 3, Astrology = 4, Myth = 5, AR = 6, Custom = 7,

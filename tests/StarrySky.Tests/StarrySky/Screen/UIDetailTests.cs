@@ -12,7 +12,6 @@ public class UIDetailTests : SkyTest
 
     public UIDetailTests()
     {
-        UIDetail.ShowFingerHint = true;
         ToolkitTemplates.Register();
         screen = UIStarrySkyActivity.Create(Camera);
         detail = UIDetailTemplates.Build(screen);
@@ -24,7 +23,6 @@ public class UIDetailTests : SkyTest
     {
         UIDetail.IsNetworkOK = () => BTool.IsNetWorkOK;
         UIDetail.OpenInBrowser = _ => Task.FromResult(true);
-        UIDetail.ShowFingerHint = true;
         base.TearDown();
     }
 
