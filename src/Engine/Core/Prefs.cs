@@ -48,7 +48,7 @@ public static class Prefs
     private static FileStream? _instanceLock;
     private static bool _shared;
 
-    /// <summary>$XDG_CONFIG_HOME/StarrySky (~/.config/StarrySky) on Linux unless set. Setting it drops unsaved changes.</summary>
+    /// <summary>$XDG_CONFIG_HOME/<see cref="UserDirs.AppFolder"/> (~/.config/…) on Linux unless set. Setting it drops unsaved changes.</summary>
     public static string Root
     {
         get => _root ??= UserDirs.Config();
@@ -224,7 +224,7 @@ public static class Prefs
         }
         if (_instanceLock != null) return;
         _shared = true;
-        Log.Info($"another StarrySky uses the preference folder {Root} too: the changes of both are kept");
+        Log.Info($"another {UserDirs.AppFolder} uses the preference folder {Root} too: the changes of both are kept");
     }
 
     /// <summary>Called at the end of each frame.</summary>

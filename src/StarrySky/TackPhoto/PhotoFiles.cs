@@ -11,6 +11,8 @@ namespace StarrySky;
 /// </summary>
 public static class PhotoFiles
 {
+    static PhotoFiles() => Game.OnReset(() => PicturesFolder = UserPicturesFolder);
+
     public const string LastPhotoName = "SceenshotImage.jpg";
     public const string GalleryFolderName = "星空";
 

@@ -325,4 +325,18 @@ public class HoroscopeServicesFormTests : HoroscopeTest
         form.Close();
         Assert.False(dialog.IsDestroyed);
     }
+
+    [Fact]
+    public void TheBackKeyClosesTheFormFirstThenTheDialog()
+    {
+        var dialog = OpenNotSetUp();
+        dialog.OpenServices();
+        Runtime.Back();
+        Assert.False(dialog.Services!.IsOpen);
+        Assert.Equal(HoroscopeState.Content, dialog.currentHoroscopeState);
+        Runtime.Back();
+        Frame();
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal(StarrySkyViewState.Select, StarrySkyCentral.CurrentViewState);
+    }
 }

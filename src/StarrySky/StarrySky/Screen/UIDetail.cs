@@ -11,6 +11,12 @@ namespace StarrySky;
 /// </summary>
 public sealed partial class UIDetail : Behaviour
 {
+    static UIDetail() => Game.OnReset(() =>
+    {
+        ShowFingerHint = true;
+        OpenInBrowser = XdgOpen;
+    });
+
     public enum UIState
     {
         Model = 0, Description = 1, InfoValue = 2, Animator = 3, Astrology = 4, Myth = 5, AR = 6, Custom = 7,
@@ -292,6 +298,7 @@ public sealed partial class UIDetail : Behaviour
             case UIState.MoonPhase:
                 UsingModels.Instance?.SetLightSate(UsingModels.LightState.None);
                 moonPhase ??= Dialog.AlertMoonPhase("MoonPhaseUI");
+                SetPageText(UIState.MoonPhase, TextMoonPhase, moonPhase == null ? MoonPhaseText(UtcTimeInApp.UtcTime, GetGPS.latitude, GetGPS.longitude) : "");
                 SetTitle(name + PageTitle(page));
                 bs?.HideStarNameUI();
                 break;
@@ -333,6 +340,38 @@ public sealed partial class UIDetail : Behaviour
 
     /// <summary>The open Moon-phase popup, or null.</summary>
     public GameObject? moonPhase;
+
+    /// <summary>The Moon-phase page's own text, shown while no Moon-phase viewer is packaged.</summary>
+    public Text? TextMoonPhase;
+
+    /// <summary>Beijing time, in which the Moon's rise and set are told.</summary>
+    public static readonly TimeSpan BeijingOffset = TimeSpan.FromHours(8);
+
+    /// <summary>The phase's name for a phase in [0, 1) (0 new, 0.25 first quarter, 0.5 full, 0.75 last quarter).</summary>
+    public static string MoonPhaseName(double phase) => phase switch
+    {
+        < 0.03 or >= 0.97 => "新月",
+        < 0.22 => "蛾眉月",
+        < 0.28 => "上弦月",
+        < 0.47 => "盈凸月",
+        < 0.53 => "满月",
+        < 0.72 => "亏凸月",
+        < 0.78 => "下弦月",
+        _ => "残月",
+    };
+
+    /// <summary>The Moon's phase, age and lit share at <paramref name="utc"/>, and its next rise and set at the place.</summary>
+    public static string MoonPhaseText(DateTime utc, float latitude, float longitude)
+    {
+        var light = SunCalc.GetMoonIllumination(utc);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string rise = (MoonPhaseCentral.GetMoonRise(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
+        string set = (MoonPhaseCentral.GetMoonSet(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
+        return string.Create(inv, $"{MoonPhaseName(light.Phase)}\n\n月龄约 {light.Phase * SynodicMonthDays:0.0} 天，被照亮的部分约占 {light.Fraction * 100:0}%\n\n下次月出：{rise}\n下次月落：{set}\n（北京时间）");
+    }
+
+    /// <summary>Mean length of the Moon's cycle of phases, days.</summary>
+    public const double SynodicMonthDays = 29.530589;
 
     private void CloseMoonPhase()
     {
@@ -377,16 +416,12 @@ public sealed partial class UIDetail : Behaviour
         if (screen == null || EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
         if (screen.currentViewState == UIStarrySkyActivity.ViewState.Starry)
         {
-            // Return opens the details of the selection, as its round icon does
-            if (Input.GetKeyDown(KeyCode.Return) && screen.SelectBasicStar != null) screen.SetViewStateLookAt();
+            // Return opens the details of the selection, as its round icon does (not while the menu is over the sky)
+            if (Input.GetKeyDown(KeyCode.Return) && screen.SelectBasicStar != null && StarrySkyCentral.CurrentViewState == StarrySkyViewState.StarrySky)
+                screen.SetViewStateLookAt();
             return;
         }
         if (screen.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            RetuenToMain();
-            return;
-        }
         if (Input.GetKeyDown(KeyCode.Tab))
             SetUIState(NextTab(Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)));
         if (currentUIState != UIState.InfoValue) return;
@@ -394,6 +429,14 @@ public sealed partial class UIDetail : Behaviour
         if (liveTimer < LiveRefreshSeconds) return;
         liveTimer = 0;
         RefreshLiveValues();
+    }
+
+    /// <summary>Esc leaves the look-at view after every update has run, so that the sky view's own Esc (which
+    /// clears the selection) does not see the sky view in the same frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (StarrySkyCentral.StarrySkyActivityUI?.currentViewState == UIStarrySkyActivity.ViewState.LookAt) RetuenToMain();
     }
 
     // ---- Buttons ----

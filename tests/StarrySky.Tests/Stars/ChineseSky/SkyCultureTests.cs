@@ -11,7 +11,7 @@ public class SkyCultureTests : ConstellationTest
 
     private (BasicStarConstellation[] Western, ChineseSkyFigures Chinese) BuildSky()
     {
-        Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
+        Game.InputPhase = () => EngineTesting.Feed(raw, Time.UnscaledDeltaTime);
         SkyConstellations.Build(Hub, Camera);
         new GameObject(nameof(UISettings)).AddComponent<UISettings>();
         var chinese = ChineseSkyFigures.Build(null, BasicStarConstellation.FocusDistance, ChineseAsterismTable.Load());
