@@ -222,7 +222,12 @@ public static class Prefs
         {
             return; // a folder that cannot be written: the first save says so
         }
-        if (_instanceLock != null) return;
+        if (_instanceLock != null)
+        {
+            // alone on the folder: a temp file here was left by a save that was killed
+            foreach (string stale in Directory.EnumerateFiles(Root, FileName + ".*.tmp")) TryDelete(stale);
+            return;
+        }
         _shared = true;
         Log.Info($"another {UserDirs.AppFolder} uses the preference folder {Root} too: the changes of both are kept");
     }
