@@ -21,7 +21,7 @@ public abstract class ToolkitTest : IDisposable
         Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         Screen.Unpin();
         Game.Reset();
