@@ -1,10 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using StarrySky;
+using StarrySky.Precise;
 
 namespace Bench;
 
-/// <summary>Placing a whole star catalogue for one instant, as one recompute of the sky does.</summary>
+/// <summary>
+/// Placing a whole star catalogue for one instant, as one recompute of the sky does, with the simple formula and
+/// with the precise calculator; every body for one instant; and every event of a year.
+/// </summary>
 public sealed class AstroBench : IBenchGroup
 {
     private const int StarCount = 120_000;
@@ -35,6 +39,33 @@ public sealed class AstroBench : IBenchGroup
         report("place_120k_alloc", AllocatedBytes(PlaceAltAz), "bytes");
         report("place_120k_directions", MedianMilliseconds(PlaceDirections), "ms");
         report("place_120k_directions_alloc", AllocatedBytes(PlaceDirections), "bytes");
+
+        var wuhan = new Observer(GetGPS.DefaultLongitude, GetGPS.DefaultLatitude);
+        var stars = new ApparentStars();
+        stars.Reserve(StarCount);
+        for (int i = 0; i < StarCount; i++) stars.Add(rightAscension[i], declination[i], (i % 7) * 20.0, (i % 5) * -30.0);
+        // The sky's recompute in the precise mode: the shared snapshot, the one rotation, every star's own terms.
+        void PlacePrecise()
+        {
+            var snapshot = SkySnapshot.At(instant);
+            var placement = StarPlacement.Precise(snapshot, wuhan);
+            stars.Apparent(snapshot, directions);
+            _ = placement.PlaceFrame(0, 90);
+        }
+        report("precise_place_120k", MedianMilliseconds(PlacePrecise), "ms");
+        report("precise_place_120k_alloc", AllocatedBytes(PlacePrecise), "bytes");
+
+        void Bodies()
+        {
+            var snapshot = SkySnapshot.At(instant);
+            foreach (PreciseBody body in PreciseBodies.All) snapshot.Place(body, wuhan);
+        }
+        report("precise_bodies", MedianMilliseconds(Bodies), "ms");
+
+        var year = new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        long start = Stopwatch.GetTimestamp();
+        SkyEventSearch.Find(year, year.AddYears(1), wuhan);
+        report("events_year", Stopwatch.GetElapsedTime(start).TotalMilliseconds, "ms");
     }
 
     /// <summary>Stars spread evenly over the sphere, right ascension in degrees from hours × 15 as the catalogue gives it.</summary>

@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // the benchmarks run as the app: its font, canvases and folders
+        Engine.AppIdentity.Use(StarrySky.SkyIdentity.Identity);
         var groups = Assembly.GetExecutingAssembly().GetTypes()
             .Where(t => typeof(IBenchGroup).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .Select(t => (IBenchGroup)Activator.CreateInstance(t)!)

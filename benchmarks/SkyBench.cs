@@ -70,18 +70,7 @@ public sealed class SkyBench : IBenchGroup
 
     private static void MeasureScene(Action<string, double, string> report)
     {
-        if (!SkyStartOptions.TryParse(SkyArguments(), out var options, out _, out string error)) throw new InvalidOperationException(error);
-        SkyStartOptions.Current = options;
-        options.Apply();
-        GetGPS.LocationService = new DesktopLocationService(SkyArguments());
-        Game.RenderPhase = DesktopApp.RenderFrame;
-        StarrySkyScene.Register();
-        SceneManager.LoadScene(StarrySkyScene.Name);
-
-        // the faint stars arrive over many frames; the figures are for the whole catalogue
-        var builder = EngineObject.FindObjectOfType<CreatBackgroundStars>()!;
-        while (!builder.AllCreated) Game.Step(1f / 60);
-
+        LoadSkyScene();
         report("frame_median", Frames(() => { }).Median, "ms");
         // the camera controller writes the pose each frame: turn through it
         var controller = ViewCameraController.Instance!;
@@ -113,7 +102,45 @@ public sealed class SkyBench : IBenchGroup
         }
         Array.Sort(times);
         report("recompute", times[times.Length / 2], "ms");
+        // A day's step also moves every star marker by its own terms (proper motion and aberration).
+        for (int i = 0; i < times.Length; i++)
+        {
+            UtcTimeInApp.UtcTime = UtcTimeInApp.UtcTime.AddDays(1);
+            long t0 = Stopwatch.GetTimestamp();
+            hub.RaiseSetAllStarPosition();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        report("recompute_next_day", times[times.Length / 2], "ms");
+        // With refraction every marker is lifted by its own altitude at every placing.
+        SkyViewSettings.AtmosphericRefraction = true;
+        for (int i = 0; i < times.Length; i++)
+        {
+            UtcTimeInApp.UtcTime = UtcTimeInApp.UtcTime.AddMinutes(1);
+            long t0 = Stopwatch.GetTimestamp();
+            hub.RaiseSetAllStarPosition();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        SkyViewSettings.AtmosphericRefraction = false;
+        Array.Sort(times);
+        report("recompute_refraction", times[times.Length / 2], "ms");
         report("peak_rss", FrameTimes.PeakMemoryMegabytes(), "MB");
+    }
+
+    /// <summary>The sky scene of the figures (Wuhan, the evening, the whole catalogue), in an open window.</summary>
+    internal static void LoadSkyScene()
+    {
+        if (!SkyStartOptions.TryParse(SkyArguments(), out var options, out _, out string error)) throw new InvalidOperationException(error);
+        SkyStartOptions.Current = options;
+        options.Apply();
+        GetGPS.LocationService = new DesktopLocationService(SkyArguments());
+        Game.RenderPhase = DesktopApp.RenderFrame;
+        StarrySkyScene.Register();
+        SceneManager.LoadScene(StarrySkyScene.Name);
+
+        // the faint stars arrive over many frames; the figures are for the whole catalogue
+        var builder = EngineObject.FindObjectOfType<CreatBackgroundStars>()!;
+        while (!builder.AllCreated) Game.Step(1f / 60);
     }
 
     /// <summary>Swap-to-swap times of frames after a warm-up, with <paramref name="beforeFrame"/> run before each.</summary>

@@ -21,7 +21,7 @@ public static class Program
         }
         catch (AppOptionsException e)
         {
-            Console.Error.WriteLine($"{DesktopApp.Title}：{e.Message}");
+            Console.Error.WriteLine($"{SkyIdentity.Title}：{e.Message}");
             Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }
@@ -31,7 +31,8 @@ public static class Program
             var key = SkySelection.Resolve(wanted, SkySelection.Names(SkySelection.CatalogueNames()), out var near);
             if (key == null)
             {
-                Console.Error.WriteLine($"{DesktopApp.Title}：{SkySelection.UnknownMessage(wanted, near)}");
+                Console.Error.WriteLine($"{SkyIdentity.Title}：{SkySelection.UnknownMessage(wanted, near)}");
+                Console.Error.WriteLine(CommandLine.HelpHint);
                 return 2;
             }
             SkyStartOptions.Current = SkyStartOptions.Current with { Select = key };
@@ -44,7 +45,7 @@ public static class Program
         ConsentScene.Register();
         if (options.Scene is { } scene && !SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"{DesktopApp.Title}：没有名为 “{scene}” 的场景");
+            Console.Error.WriteLine($"{SkyIdentity.Title}：没有名为 “{scene}” 的场景");
             Console.Error.WriteLine(CommandLine.HelpHint);
             return 2;
         }

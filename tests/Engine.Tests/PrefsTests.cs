@@ -123,6 +123,18 @@ public class PrefsTests : EngineTest
     }
 
     [Fact]
+    public void Temp_files_of_killed_saves_are_cleared_by_the_next_app_alone_on_the_folder()
+    {
+        Prefs.SetInt("kept", 5);
+        Prefs.Save();
+        string stale = Path.Combine(ConfigDir, "prefs.json.4242.0123456789abcdef.tmp");
+        File.WriteAllText(stale, "{ half");
+        Reopen();
+        Assert.Equal(5, Prefs.GetInt("kept"));
+        Assert.False(File.Exists(stale));
+    }
+
+    [Fact]
     public void A_failed_save_is_logged_and_the_values_stay()
     {
         string blocked = Path.Combine(UserFolder, "blocked");

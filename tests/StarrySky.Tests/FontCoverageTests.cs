@@ -31,7 +31,7 @@ public class FontCoverageTests
     public void Every_character_of_the_apps_texts_and_tables_is_in_the_font()
     {
         var root = Root();
-        var font = Font.Load(Path.Combine(root, "src/StarrySky/Packaged", Font.DefaultPath));
+        var font = Font.Load(Path.Combine(root, "src/StarrySky/Packaged", SkyIdentity.FontPath));
         var missing = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var file in TextFiles(root))
         {

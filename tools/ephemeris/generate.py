@@ -1,4 +1,5 @@
-"""Writes the packaged ephemeris tables: generate.py ASTRONOMIA_DATA_DIR REPO."""
+"""Writes the packaged ephemeris tables: generate.py ASTRONOMIA_DATA_DIR REPO HIP_PM_DAT."""
+import math
 import os
 import sys
 
@@ -11,6 +12,8 @@ VSOP_LIMIT = 1e-7
 ELP_LIMIT_ARCSEC = 0.02
 ELP_LIMIT_KM = 0.1
 DELTA_T_FROM = 1890.0
+# Proper motions kept: 0.1"/yr and more (15,000 stars); the rest move under 10" in a century.
+PROPER_MOTION_FROM = 100.0
 
 
 def write_vsop(data, out):
@@ -82,13 +85,31 @@ def write_delta_t(data, out):
     print(f"deltat: {len(rows)} rows, {rows[0][0]:.2f} to {rows[-1][0]:.2f}", file=sys.stderr)
 
 
+def write_proper_motions(hip_pm, out):
+    """HIP, pmRA (mu_alpha cos delta) and pmDE in mas/yr of the fast stars, from stellarium-data's hip_pm.dat."""
+    rows = []
+    for line in open(hip_pm, encoding="utf-8"):
+        if line.startswith("#") or not line.strip():
+            continue
+        hip, pmra, pmde = line.split()[:3]
+        if math.hypot(float(pmra), float(pmde)) >= PROPER_MOTION_FROM:
+            rows.append((int(hip), pmra, pmde))
+    rows.sort()
+    with open(out, "w", encoding="utf-8", newline="\n") as f:
+        f.write("hip,pmra,pmdec\n")
+        for hip, pmra, pmde in rows:
+            f.write(f"{hip},{pmra},{pmde}\n")
+    print(f"proper motions: {len(rows)} stars of {PROPER_MOTION_FROM:g} mas/yr or more", file=sys.stderr)
+
+
 def main():
-    data, repo = sys.argv[1], sys.argv[2]
+    data, repo, hip_pm = sys.argv[1], sys.argv[2], sys.argv[3]
     out = os.path.join(repo, "src", "StarrySky", "Packaged", "Ephemeris")
     os.makedirs(out, exist_ok=True)
     write_vsop(data, os.path.join(out, "vsop87b.csv"))
     write_elp(data, os.path.join(out, "elpmpp02.csv"))
     write_delta_t(data, os.path.join(out, "deltat.csv"))
+    write_proper_motions(hip_pm, os.path.join(out, "proper_motion.csv"))
 
 
 if __name__ == "__main__":

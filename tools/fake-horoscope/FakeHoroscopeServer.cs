@@ -9,7 +9,7 @@ namespace FakeHoroscope;
 /// ("/xzpd/query") do. A first path part before those picks a misbehaviour: "slow" (answers after
 /// <see cref="SlowDelay"/>), "hang" (never answers), "held" (answers once <see cref="Release"/> is called), "error"
 /// (HTTP 500), "badjson", "huge" (200 KB), "truncated" (the connection drops halfway) and "refuse" (the service's own
-/// error reply). A wrong app code or key, when one was given, gets the services' refusals.
+/// error reply). A wrong app code, when one was given, gets HTTP 401; a wrong key the pairing service's refusal.
 /// </summary>
 public sealed class FakeHoroscopeServer : IAsyncDisposable
 {
@@ -44,7 +44,7 @@ public sealed class FakeHoroscopeServer : IAsyncDisposable
         }
     }
 
-    /// <summary>The Authorization header of the last request, if any.</summary>
+    /// <summary>The Authorization header of the last request that had one.</summary>
     public string? LastAuthorization { get; private set; }
 
     public void Start()
@@ -90,9 +90,10 @@ public sealed class FakeHoroscopeServer : IAsyncDisposable
             }
             string target = parts[1];
             lock (targets) targets.Add(target);
-            LastAuthorization = lines.Skip(1).Where(l => l.StartsWith("Authorization:", StringComparison.OrdinalIgnoreCase))
+            string? authorization = lines.Skip(1).Where(l => l.StartsWith("Authorization:", StringComparison.OrdinalIgnoreCase))
                 .Select(l => l["Authorization:".Length..].Trim()).FirstOrDefault();
-            await Answer(stream, target);
+            if (authorization != null) LastAuthorization = authorization;
+            await Answer(stream, target, authorization);
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
@@ -100,7 +101,7 @@ public sealed class FakeHoroscopeServer : IAsyncDisposable
         }
     }
 
-    private async Task Answer(NetworkStream stream, string target)
+    private async Task Answer(NetworkStream stream, string target, string? authorization)
     {
         int q = target.IndexOf('?');
         string path = q < 0 ? target : target[..q];
@@ -142,8 +143,13 @@ public sealed class FakeHoroscopeServer : IAsyncDisposable
         string body;
         if (fortune)
         {
-            bool refused = mode == "refuse" || (appcode != null && LastAuthorization != "APPCODE " + appcode);
-            body = refused ? FakeReplies.FortuneRefusal : FakeReplies.Fortune(query.GetValueOrDefault("star", ""));
+            // the fortune service's gateway turns a wrong app code away before the service sees it
+            if (appcode != null && authorization != "APPCODE " + appcode)
+            {
+                await Write(stream, 401, "text/plain", "Invalid AppCode"u8.ToArray());
+                return;
+            }
+            body = mode == "refuse" ? FakeReplies.FortuneRefusal : FakeReplies.Fortune(query.GetValueOrDefault("star", ""));
         }
         else
         {
@@ -186,7 +192,7 @@ public sealed class FakeHoroscopeServer : IAsyncDisposable
 
     private static async Task WriteHead(NetworkStream stream, int status, string type, int length)
     {
-        string reason = status switch { 200 => "OK", 404 => "Not Found", 405 => "Method Not Allowed", _ => "Internal Server Error" };
+        string reason = status switch { 200 => "OK", 401 => "Unauthorized", 404 => "Not Found", 405 => "Method Not Allowed", _ => "Internal Server Error" };
         var head = $"HTTP/1.1 {status} {reason}\r\nContent-Type: {type}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
     }

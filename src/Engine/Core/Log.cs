@@ -13,8 +13,12 @@ public enum LogLevel
 /// </summary>
 public static class Log
 {
-    public const string FileName = "StarrySky.log";
-    public const string PreviousFileName = "StarrySky-prev.log";
+    /// <summary>The log file's name without ".log" (the app's identity sets it); the previous run's has "-prev" added.</summary>
+    public static string BaseName { get; set; } = "engine";
+
+    public static string FileName => BaseName + ".log";
+
+    public static string PreviousFileName => BaseName + "-prev.log";
 
     private static readonly object Gate = new();
     private static StreamWriter? _writer;
@@ -24,7 +28,7 @@ public static class Log
     /// <summary>Raised for every line (level, message), e.g. for tests or an on-screen console.</summary>
     public static event Action<LogLevel, string>? Written;
 
-    /// <summary>Where the file goes: <see cref="PersistentData.Root"/>/StarrySky.log.</summary>
+    /// <summary>Where the file goes: <see cref="PersistentData.Root"/>/<see cref="FileName"/>.</summary>
     public static string FilePath => Path.Combine(PersistentData.Root, FileName);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -69,7 +73,7 @@ public static class Log
         {
             _writer ??= Open(path);
             char tag = level switch { LogLevel.Error => 'E', LogLevel.Warning => 'W', _ => 'I' };
-            _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {tag} {message}");
+            _writer.WriteLine($"{SystemClock.LocalTime:HH:mm:ss.fff} {tag} {message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -5,7 +5,7 @@ public static class PersistentData
 {
     private static string? _root;
 
-    /// <summary>$XDG_DATA_HOME/StarrySky (~/.local/share/StarrySky) on Linux; settable for tests and automation.</summary>
+    /// <summary>$XDG_DATA_HOME/<see cref="UserDirs.AppFolder"/> (~/.local/share/…) on Linux; settable for tests and automation.</summary>
     public static string Root
     {
         get => _root ??= UserDirs.Data();

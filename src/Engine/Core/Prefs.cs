@@ -48,7 +48,7 @@ public static class Prefs
     private static FileStream? _instanceLock;
     private static bool _shared;
 
-    /// <summary>$XDG_CONFIG_HOME/StarrySky (~/.config/StarrySky) on Linux unless set. Setting it drops unsaved changes.</summary>
+    /// <summary>$XDG_CONFIG_HOME/<see cref="UserDirs.AppFolder"/> (~/.config/…) on Linux unless set. Setting it drops unsaved changes.</summary>
     public static string Root
     {
         get => _root ??= UserDirs.Config();
@@ -222,9 +222,14 @@ public static class Prefs
         {
             return; // a folder that cannot be written: the first save says so
         }
-        if (_instanceLock != null) return;
+        if (_instanceLock != null)
+        {
+            // alone on the folder: a temp file here was left by a save that was killed
+            foreach (string stale in Directory.EnumerateFiles(Root, FileName + ".*.tmp")) TryDelete(stale);
+            return;
+        }
         _shared = true;
-        Log.Info($"another StarrySky uses the preference folder {Root} too: the changes of both are kept");
+        Log.Info($"another {UserDirs.AppFolder} uses the preference folder {Root} too: the changes of both are kept");
     }
 
     /// <summary>Called at the end of each frame.</summary>
@@ -250,7 +255,7 @@ public static class Prefs
             case ReadResult.Missing:
                 return new Stored();
         }
-        string backup = Path.Combine(Root, $"prefs.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+        string backup = Path.Combine(Root, $"prefs.corrupt-{SystemClock.UtcTime:yyyyMMdd-HHmmss}.json");
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, backup);

@@ -1,15 +1,16 @@
 namespace Engine;
 
 /// <summary>The per-user folders of this platform: XDG on Linux, the usual places on Windows and macOS.</summary>
-internal static class UserDirs
+public static class UserDirs
 {
-    public const string AppFolder = "StarrySky";
+    /// <summary>The app's folder name inside each per-user base folder (the app's identity sets it).</summary>
+    public static string AppFolder { get; set; } = "Engine";
 
     /// <summary>Settings: $XDG_CONFIG_HOME (~/.config) on Linux.</summary>
-    public static string Config() => Path.Combine(Base("XDG_CONFIG_HOME", ".config", "Preferences"), AppFolder);
+    internal static string Config() => Path.Combine(Base("XDG_CONFIG_HOME", ".config", "Preferences"), AppFolder);
 
     /// <summary>Data the app writes: $XDG_DATA_HOME (~/.local/share) on Linux.</summary>
-    public static string Data() => Path.Combine(Base("XDG_DATA_HOME", Path.Combine(".local", "share"), "Application Support"), AppFolder);
+    internal static string Data() => Path.Combine(Base("XDG_DATA_HOME", Path.Combine(".local", "share"), "Application Support"), AppFolder);
 
     private static string Base(string xdgVariable, string xdgFallback, string macFolder)
     {

@@ -139,6 +139,8 @@ public static class HoroscopeInfoExplorer
             answered = true;
             int status = (int)response.StatusCode;
             Log.Info($"request result : {uri.Host} {method} {status}");
+            if (status is 401 or 403)
+                return HoroscopeReply.Failed(HoroscopeFailure.HttpStatus, $"服务拒绝了请求（HTTP {status}），请检查服务设置中的 appcode 或 key。");
             if (!response.IsSuccessStatusCode)
                 return HoroscopeReply.Failed(HoroscopeFailure.HttpStatus, $"服务返回错误（HTTP {status}）。");
             if (response.Content.Headers.ContentLength > MaxReplyBytes) return TooLarge(uri);

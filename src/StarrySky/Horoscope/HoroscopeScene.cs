@@ -15,6 +15,8 @@ internal static class HoroscopeScene
 
     private static void Build()
     {
+        // the back key closes the dialog's panels as in the app, and quits once the dialog is gone
+        _ = Runtime.Instance;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.02f, 0.03f, 0.08f);
         var canvas = UIFactory.Canvas("HoroscopeSceneCanvas");

@@ -51,6 +51,8 @@ public static partial class HoroscopeTemplates
             card.Transform.LocalScale = new Vector3(Slots[i].Scale, Slots[i].Scale, 1);
             cards[i] = card;
             points[i] = card.RectTransform();
+            int index = i;
+            card.GameObject.AddComponent<Button>().OnClick.AddListener(() => chooser.ItemClick(index));
         }
         slide.ItemPoints = points;
         chooser.m_UIConstellationItem = cards;

@@ -51,6 +51,7 @@ public static partial class HoroscopeTemplates
         UIFactory.Rectangle("Backdrop", root, Vector2.Zero, new Color(0.01f, 0.02f, 0.06f, 0.82f)).RectTransform.Stretch();
         var parent = UIFactory.Panel("Parent", root, PanelSize);
         var dialog = canvas.GameObject.AddComponent<UIHoroscope>();
+        canvas.GameObject.AddComponent<BackKeyScreen>().Close = dialog.BackKey;
         dialog.Parent = parent.GameObject;
         var p = parent.RectTransform;
 

@@ -29,9 +29,9 @@ public sealed class UIHoroscope : Behaviour
         SetHoroscopeState(HoroscopeState.Content);
     }
 
-    protected override void Update()
+    /// <summary>The back key (through the screen's back-key mark): closes the services' form, else goes back.</summary>
+    public void BackKey()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (Services is { IsOpen: true }) Services.Close();
         else BackButtonClick();
     }

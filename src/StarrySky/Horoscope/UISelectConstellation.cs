@@ -62,9 +62,28 @@ public sealed class UISelectConstellation : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.RightArrow)) MoveItemLeftCD();
-        else if (Input.GetKeyDown(KeyCode.LeftArrow)) MoveItemRightCD();
+        float wheel = Input.MouseScrollDelta.Y;
+        if (Input.GetKeyDown(KeyCode.RightArrow) || wheel < 0) MoveItemLeftCD();
+        else if (Input.GetKeyDown(KeyCode.LeftArrow) || wheel > 0) MoveItemRightCD();
         else if (Input.GetKeyDown(KeyCode.Return)) OKButtonClick();
+    }
+
+    /// <summary>A click on card <paramref name="index"/> turns the carousel until that card's sign is in the middle.</summary>
+    public void ItemClick(int index)
+    {
+        // the release that ends a swipe over a card is no click on it
+        if (inCD || m_UISlideItem is not { banMove: false } slide || MathF.Abs(slide.TouchOffset) > UISlideItem.SwipeThreshold) return;
+        int middle = m_UIConstellationItem.Length / 2;
+        if (index != middle) StartCoroutine(TurnBy(index - middle));
+    }
+
+    private IEnumerator TurnBy(int steps)
+    {
+        for (int i = 0; i < Math.Abs(steps); i++)
+        {
+            yield return new WaitWhile(() => inCD);
+            Turn(left: steps > 0);
+        }
     }
 
     /// <summary>Card i shows sign c + i − 3 wrapped into 1–12, so the fourth card shows c.</summary>

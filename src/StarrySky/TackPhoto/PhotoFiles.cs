@@ -11,6 +11,12 @@ namespace StarrySky;
 /// </summary>
 public static class PhotoFiles
 {
+    static PhotoFiles() => Game.OnReset(() =>
+    {
+        PicturesFolder = UserPicturesFolder;
+        LocalTime = DeviceLocalTime;
+    });
+
     public const string LastPhotoName = "SceenshotImage.jpg";
     public const string GalleryFolderName = "星空";
 
@@ -19,7 +25,9 @@ public static class PhotoFiles
         "Screenshot" + local.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture) + ".jpg";
 
     /// <summary>The local time photos are named by; replaceable for tests.</summary>
-    public static Func<DateTime> LocalTime { get; set; } = () => TimeProvider.System.GetLocalNow().DateTime;
+    public static Func<DateTime> LocalTime { get; set; } = DeviceLocalTime;
+
+    private static DateTime DeviceLocalTime() => UtcTimeInApp.DeviceUtcNow.ToLocalTime();
 
     /// <summary>The user's pictures folder; replaceable for tests.</summary>
     public static Func<Task<string>> PicturesFolder { get; set; } = UserPicturesFolder;
@@ -48,10 +56,11 @@ public static class PhotoFiles
         stream.Flush(flushToDisk: true);
     }
 
-    /// <summary>The folder <c>xdg-user-dir PICTURES</c> names, else ~/Pictures.</summary>
+    /// <summary>The folder <c>xdg-user-dir PICTURES</c> names, else ~/Pictures (also when it names the home folder itself, its answer for "not set").</summary>
     private static async Task<string> UserPicturesFolder()
     {
-        string fallback = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Pictures");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string fallback = Path.Combine(home, "Pictures");
         try
         {
             var start = new ProcessStartInfo("xdg-user-dir") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -60,7 +69,9 @@ public static class PhotoFiles
             if (process == null) return fallback;
             string output = (await process.StandardOutput.ReadToEndAsync().ConfigureAwait(false)).Trim();
             await process.WaitForExitAsync().ConfigureAwait(false);
-            return process.ExitCode == 0 && Path.IsPathFullyQualified(output) ? output : fallback;
+            bool named = process.ExitCode == 0 && Path.IsPathFullyQualified(output)
+                && Path.TrimEndingDirectorySeparator(output) != Path.TrimEndingDirectorySeparator(home);
+            return named ? output : fallback;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

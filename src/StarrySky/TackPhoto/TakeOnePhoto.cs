@@ -16,7 +16,9 @@ public sealed class TakeOnePhoto : Behaviour
     /// <summary>Seconds the preview stays.</summary>
     public const float PreviewSeconds = 1;
 
-    public static TakeOnePhoto? Instance;
+    public static TakeOnePhoto? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<TakeOnePhoto> Slot = new();
 
     /// <summary>The preview picture and its panel (on a canvas of its own, above the sky screen's).</summary>
     public Image? ImagePhoto;
@@ -35,21 +37,9 @@ public sealed class TakeOnePhoto : Behaviour
     private bool shownSaved;
     private int previewGeneration;
 
-    protected override void Awake()
-    {
-        if (Instance is { IsDestroyed: false } other && other != this)
-        {
-            Log.Error("TakeOnePhoto: a second photo flow is refused");
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void Awake() => Slot.Claim(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => Slot.Release(this);
 
     protected override void Update()
     {
@@ -65,7 +55,8 @@ public sealed class TakeOnePhoto : Behaviour
         if (Busy) return;
         Busy = true;
         ControlsCanvas?.GameObject.SetActive(false);
-        Screenshot.TakeScreenshot(ShowPhoto, TakePhotoState);
+        var camera = StarrySkyCentral.StarrySkyActivityUI?.MainCamera;
+        Screenshot.TakeScreenshot(ShowPhoto, TakePhotoState, camera is { Rect.Width: < 1 } ? camera.PixelRect : null);
         SoundEmitter.PlayAudioClipSound(ShutterSound);
     }
 

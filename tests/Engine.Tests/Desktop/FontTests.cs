@@ -39,7 +39,7 @@ public class FontTests
     [InlineData(500f, 256)]
     public void Text_is_rasterised_at_a_nearby_size_never_much_smaller_than_drawn(float size, int atlas)
     {
-        Assert.Equal(atlas, Font.AtlasSize(size));
+        Assert.Equal(atlas, EngineTesting.AtlasSize(size));
     }
 
     [SkippableFact]

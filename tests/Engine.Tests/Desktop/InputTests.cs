@@ -19,7 +19,7 @@ public class InputTests
         raw.Wheel = wheel;
         raw.KeysHeld.Clear();
         raw.KeysHeld.UnionWith(keys);
-        Input.Update(raw, dt);
+        EngineTesting.Feed(raw, dt);
     }
 
     private static TouchPhase[] Phases() => Enumerable.Range(0, Input.TouchCount).Select(i => Input.GetTouch(i).Phase).ToArray();

@@ -26,12 +26,12 @@ public class Physics2DTests
         var log = new List<string>();
         var a = Label(0, 0, log, "a");
         Label(50, 10, log, "b");
-        Physics2D.Step();
-        Physics2D.Step();
+        EngineTesting.StepPhysics2D();
+        EngineTesting.StepPhysics2D();
         Assert.Equal(["a+b", "b+a"], log);
         log.Clear();
         a.Transform.Position = new Vector3(-100, 0, 0); // edges touch: no overlap
-        Physics2D.Step();
+        EngineTesting.StepPhysics2D();
         Assert.Equal(["a-b", "b-a"], log);
     }
 
@@ -41,13 +41,13 @@ public class Physics2DTests
         var log = new List<string>();
         var a = Label(0, 0, log, "a");
         Label(10, 0, log, "b");
-        Physics2D.Step();
+        EngineTesting.StepPhysics2D();
         log.Clear();
         a.Enabled = false;
-        Physics2D.Step();
+        EngineTesting.StepPhysics2D();
         Assert.Empty(log);
         a.Enabled = true;
-        Physics2D.Step();
+        EngineTesting.StepPhysics2D();
         Assert.Equal(["a+b", "b+a"], log);
         Assert.Equal(2, Physics2D.OverlapPoint(new Vector2(5, 0)).Count);
     }

@@ -102,7 +102,7 @@ public class PointBatchTests
         int moved = b.Add(-Vector3.UnitZ, 4, Color.White);
         var seen = new List<(int, bool)>();
         b.PointVisibilityChanged += (i, v) => seen.Add((i, v));
-        void Pass() => b.AfterVisibility(Camera.AllCameras);
+        void Pass() => EngineTesting.VisibilityPass(b);
         Pass();
         Pass();
         Assert.Empty(seen);

@@ -5,7 +5,7 @@ internal static class RepoFiles
 {
     public static string Root { get; } = FindRoot();
 
-    public static string AppFont => Path.Combine(Root, "src/StarrySky/Packaged", Font.DefaultPath);
+    public static string AppFont => Path.Combine(Root, "src/StarrySky/Packaged", TestIdentity.Identity.FontPath);
 
     private static string FindRoot()
     {

@@ -30,7 +30,7 @@ internal sealed class SceneFixture
     /// <summary>Draws one frame (all cameras) on the GL thread and reads the target.</summary>
     public Pixels Render()
     {
-        FrameRenderer.Render();
+        EngineTesting.RenderCameras();
         return new Pixels(Target);
     }
 }

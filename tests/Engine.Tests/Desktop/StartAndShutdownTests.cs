@@ -27,14 +27,14 @@ public class StartAndShutdownTests : EngineTest
         if (fontFile != null)
         {
             Directory.CreateDirectory(Path.Combine(PackagedData.Root, "Fonts"));
-            File.WriteAllText(PackagedData.FullPath(Font.DefaultPath), fontFile);
+            File.WriteAllText(PackagedData.FullPath(TestIdentity.Identity.FontPath), fontFile);
         }
         bool started = false;
         var (code, errors) = Run(() => started = true);
         Skip.If(errors.Contains("显示器"), "no display to get as far as the font");
         Assert.Equal(1, code);
         Assert.False(started);
-        Assert.StartsWith("星空：无法读取字体 Fonts/NotoSansSC-Subset.otf", errors);
+        Assert.StartsWith("引擎测试：无法读取字体 Fonts/NotoSansSC-Subset.otf", errors); // the app's title and font
         Assert.Single(errors.TrimEnd().Split('\n'));
     }
 

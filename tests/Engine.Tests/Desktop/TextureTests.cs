@@ -57,7 +57,7 @@ public class TextureTests
         var decoded = Texture2D.FromBytes(png, ".png");
         var reddened = decoded.Adjusted(px => px[2] = 77); // the top-left pixel's blue
         var made = TwoByTwo();
-        foreach (var t in (Texture2D[])[decoded, reddened, made]) _ = t.Id;
+        foreach (var t in (Texture2D[])[decoded, reddened, made]) _ = EngineTesting.TextureId(t);
 
         Assert.False(decoded.HoldsPixels);
         Assert.False(reddened.HoldsPixels);

@@ -48,7 +48,7 @@ public class CanvasTests : UITest
         right.AnchorMin = right.AnchorMax = new Vector2(1, 0.5f);
         Assert.Equal(1280f - 50 * 1.125f, right.Position.X, 2);
         Screen.SetResolution(1600, 900);
-        UISystem.Prepare();
+        EngineTesting.PrepareUI();
         Assert.Equal(1600f - 50 * 1.40625f, right.Position.X, 2);
     }
 
@@ -62,6 +62,6 @@ public class CanvasTests : UITest
         var nested = new GameObject("nested", typeof(RectTransform));
         nested.Transform.SetParent(top.Transform, false);
         nested.AddComponent<Canvas>();
-        Assert.Equal(["camera", "bottom", "top"], Canvas.RootCanvasesInOrder().Select(c => c.Name).ToArray());
+        Assert.Equal(["camera", "bottom", "top"], EngineTesting.RootCanvasesInOrder().Select(c => c.Name).ToArray());
     }
 }

@@ -109,7 +109,7 @@ public class ControlTests : UITest
         layout.FitContent = true;
         var items = Enumerable.Range(0, 3).Select(i => MakeRect($"i{i}", content, new Vector2(50, 20 + 10 * i))).ToList();
         MakeRect("hidden", content, new Vector2(50, 99)).GameObject.SetActive(false);
-        UISystem.Prepare();
+        EngineTesting.PrepareUI();
         Assert.Equal(5 + 20 + 4 + 30 + 4 + 40 + 5, content.Size.Y, 3);
         Assert.All(items, i => Assert.Equal(280f, i.Size.X, 3));
         // tops at 5, 29 and 63 below the content's top
@@ -128,7 +128,7 @@ public class ControlTests : UITest
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.ChildControlHeight = true;
         var items = Enumerable.Range(0, 3).Select(i => MakeRect($"i{i}", row, new Vector2(60, 20))).ToList();
-        UISystem.Prepare();
+        EngineTesting.PrepareUI();
         // 200 wide in all, centred: left edges at -100, -30 and 40
         Assert.Equal([-70f, 0f, 70f], items.Select(i => MathF.Round(i.LocalPosition.X, 3)).ToArray());
         Assert.All(items, i => Assert.Equal(100f, i.Size.Y, 3));
@@ -145,7 +145,7 @@ public class ControlTests : UITest
         grid.Spacing = new Vector2(10, 10);
         grid.ColumnCount = 3;
         var items = Enumerable.Range(0, 5).Select(i => MakeRect($"i{i}", content, Vector2.One)).ToList();
-        UISystem.Prepare();
+        EngineTesting.PrepareUI();
         Assert.Equal(new Vector2(100, 50), items[4].Size);
         // item 4 is in row 1, column 1: its centre at x = -200 + 110 + 50, y = 200 - 60 - 25
         Assert.Equal(-40f, items[4].LocalPosition.X, 3);
@@ -171,7 +171,7 @@ public class ControlTests : UITest
         var (field, text) = MakeField(canvas);
         field.ContentType = ContentType.Password;
         Click(Centre);
-        field.ProcessTyped("k3y-9");
+        EngineTesting.Type(field, "k3y-9");
         Assert.Equal("k3y-9", field.Text);
         Assert.Equal("•••••", text.Value);
     }
@@ -185,7 +185,7 @@ public class ControlTests : UITest
         field.OnEndEdit.AddListener(s => ended = s);
         Click(Centre);
         Assert.True(field.IsFocused);
-        field.ProcessTyped("星空");
+        EngineTesting.Type(field, "星空");
         Click(new Vector2(3, 3));
         Assert.False(field.IsFocused);
         Assert.Equal("星空", ended);
@@ -201,7 +201,7 @@ public class ControlTests : UITest
         var canvas = MakeCanvas();
         var (field, text) = MakeField(canvas, limit);
         Click(Centre);
-        field.ProcessTyped(typed);
+        EngineTesting.Type(field, typed);
         Assert.Equal(expected, field.Text);
         Assert.Equal(expected, text.Value);
     }
@@ -212,7 +212,7 @@ public class ControlTests : UITest
         var canvas = MakeCanvas();
         var (field, _) = MakeField(canvas);
         Click(Centre);
-        field.ProcessTyped("天狼星\n之后");
+        EngineTesting.Type(field, "天狼星\n之后");
         Assert.Equal("天狼星", field.Text);
         Assert.False(field.IsFocused);
     }
@@ -223,7 +223,7 @@ public class ControlTests : UITest
         var canvas = MakeCanvas();
         var (field, _) = MakeField(canvas, limit: 4);
         Click(Centre);
-        field.Insert("12\n345");
+        EngineTesting.Insert(field, "12\n345");
         Assert.Equal("12 3", field.Text);
         field.ContentType = ContentType.IntegerNumber;
         field.Text = "x7-8y9";
@@ -236,7 +236,7 @@ public class ControlTests : UITest
         var canvas = MakeCanvas();
         var (field, text) = MakeField(canvas);
         Click(Centre);
-        field.ProcessTyped(new string('星', 40));
+        EngineTesting.Type(field, new string('星', 40));
         Assert.True(text.Value.Length < 40);
         Assert.True(text.Font.Measure(text.Value, text.FontSize).X <= 400);
     }

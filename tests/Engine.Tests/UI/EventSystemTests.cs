@@ -172,7 +172,7 @@ public class EventSystemTests : UITest
         button.Interactable = false;
         Click(Centre);
         Assert.Equal(0, clicks);
-        Assert.Equal(ColorBlock.Default.Disabled, button.TargetGraphic!.StateTint);
+        Assert.Equal(ColorBlock.Default.Disabled, EngineTesting.StateTint(button.TargetGraphic!));
         button.Interactable = true;
         button.GameObject.AddComponent<CanvasGroup>().Interactable = false;
         Click(Centre);
@@ -185,12 +185,12 @@ public class EventSystemTests : UITest
         var canvas = MakeCanvas();
         var button = MakeElement<Button>("b", canvas.Transform, new Vector2(100, 100));
         Frame(Centre);
-        Assert.Equal(ColorBlock.Default.Highlighted, button.TargetGraphic!.StateTint);
+        Assert.Equal(ColorBlock.Default.Highlighted, EngineTesting.StateTint(button.TargetGraphic!));
         Frame(Centre, held: true);
-        Assert.Equal(ColorBlock.Default.Pressed, button.TargetGraphic.StateTint);
+        Assert.Equal(ColorBlock.Default.Pressed, EngineTesting.StateTint(button.TargetGraphic!));
         Frame(Centre);
         Frame(new Vector2(3, 3));
-        Assert.Equal(ColorBlock.Default.Normal, button.TargetGraphic.StateTint);
+        Assert.Equal(ColorBlock.Default.Normal, EngineTesting.StateTint(button.TargetGraphic!));
     }
 
     [Fact]

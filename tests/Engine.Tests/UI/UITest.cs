@@ -11,14 +11,14 @@ public abstract class UITest : EngineTest, IDisposable
     protected UITest()
     {
         PackagedData.Root = Path.Combine(RepoFiles.Root, "src/StarrySky/Packaged");
-        Screen.Pin(1280, 720);
+        EngineTesting.PinScreen(1280, 720);
         // the input reader comes first, the canvases join after it
-        Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
+        Game.InputPhase = () => EngineTesting.Feed(raw, Time.UnscaledDeltaTime);
     }
 
     public new void Dispose()
     {
-        Screen.Unpin();
+        EngineTesting.UnpinScreen();
         base.Dispose();
     }
 
@@ -32,7 +32,7 @@ public abstract class UITest : EngineTest, IDisposable
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
         scaler.ReferenceResolution = new Vector2(1280, 640);
         scaler.MatchWidthOrHeight = 1;
-        UISystem.Prepare();
+        EngineTesting.PrepareUI();
         return canvas;
     }
 

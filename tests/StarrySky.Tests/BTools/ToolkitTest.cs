@@ -16,14 +16,14 @@ public abstract class ToolkitTest : IDisposable
     {
         Game.Reset(userFolder);
         PackagedData.Root = Path.Combine(RepoRoot(), "src/StarrySky/Packaged");
-        Screen.Pin(1280, 720);
+        EngineTesting.PinScreen(1280, 720);
         ToolkitTemplates.Register();
-        Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
+        Game.InputPhase = () => EngineTesting.Feed(raw, Time.UnscaledDeltaTime);
     }
 
     public virtual void Dispose()
     {
-        Screen.Unpin();
+        EngineTesting.UnpinScreen();
         Game.Reset();
         try
         {

@@ -178,7 +178,7 @@ public class FakeRepliesFontTests
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (!File.Exists(Path.Combine(dir!.FullName, "StarrySky.slnx"))) dir = dir.Parent;
-        var font = Engine.Font.Load(Path.Combine(dir.FullName, "src/StarrySky/Packaged", Engine.Font.DefaultPath));
+        var font = Engine.Font.Load(Path.Combine(dir.FullName, "src/StarrySky/Packaged", SkyIdentity.FontPath));
         var texts = UserDataForHoroscope.ConstellationNamesPinyin.Select(FakeReplies.Fortune)
             .Concat(UserDataForHoroscope.ConstellationNames.Select(n => FakeReplies.Pair(n, "双鱼")));
         foreach (var text in texts)

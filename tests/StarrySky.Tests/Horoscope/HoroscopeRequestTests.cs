@@ -85,6 +85,20 @@ public class HoroscopeRequestTests : HoroscopeTest
     }
 
     [Fact]
+    public async Task AWrongCodeOrKeyIsReportedAsTheSettingsFault()
+    {
+        var replies = Replies();
+        replies.Settings = () => Settings() with { appcode = "wrong", HoroscopePairKey = "wrong" };
+        var fortune = replies.Fortune(ConstellationType.Virgo);
+        var pair = replies.Pair(ConstellationType.Virgo, ConstellationType.Leo);
+        await Until(() => fortune.Status != ReplyStatus.Loading && pair.Status != ReplyStatus.Loading);
+        Assert.Equal(HoroscopeFailure.HttpStatus, fortune.Failure);
+        Assert.Contains("appcode", fortune.Message);
+        Assert.Equal(HoroscopeFailure.ServiceError, pair.Failure);
+        Assert.Contains("HoroscopePairKey", pair.Message);
+    }
+
+    [Fact]
     public async Task APairingIsFetchedForTheManAndTheWoman()
     {
         var replies = Replies();

@@ -65,6 +65,15 @@ public class HoroscopeScreenTests : HoroscopeTest
         Swipe(60);
         Assert.Equal(1, chooser.currentConstellation);
         Assert.Equal([10, 11, 12, 1, 2, 3, 4], chooser.m_UIConstellationItem.Select(c => (int)c.m_ConstellationType));
+
+        // a swipe that ends on the card it began on turns once, not once more for a click on that card
+        at = Centre(chooser.m_UIConstellationItem[4]);
+        Swipe(-30);
+        Assert.Equal(2, chooser.currentConstellation);
+        Click(Centre(chooser.m_UIConstellationItem[5]));
+        Frames(60);
+        Assert.Equal(4, chooser.currentConstellation);
+        Assert.Equal(ConstellationType.Cancer, chooser.SelectItem!.m_ConstellationType);
     }
 
     [Fact]
@@ -315,5 +324,19 @@ public class HoroscopeServicesFormTests : HoroscopeTest
         Assert.False(File.Exists(HoroscopeSettings.FilePath));
         form.Close();
         Assert.False(dialog.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheFormFirstThenTheDialog()
+    {
+        var dialog = OpenNotSetUp();
+        dialog.OpenServices();
+        Runtime.Back();
+        Assert.False(dialog.Services!.IsOpen);
+        Assert.Equal(HoroscopeState.Content, dialog.currentHoroscopeState);
+        Runtime.Back();
+        Frame();
+        Assert.True(dialog.IsDestroyed);
+        Assert.Equal(StarrySkyViewState.Select, StarrySkyCentral.CurrentViewState);
     }
 }

@@ -54,6 +54,20 @@ public class PhotoTests : EngineSession
         Assert.Contains(Logged, l => l.StartsWith("Error: photo not saved"));
     }
 
+    [Fact]
+    public void The_look_at_photo_keeps_the_skys_part_of_the_frame()
+    {
+        // 4 × 2 pixels, rows top-down; each pixel's red byte is its index
+        var rgba = new byte[32];
+        for (int i = 0; i < 8; i++) rgba[i * 4] = (byte)i;
+        var part = Screenshot.Crop(Texture2D.FromPixels(4, 2, rgba), new Rect(0, 0, 3, 1)); // the bottom row, left three
+        Assert.Equal((3, 1), (part.Width, part.Height));
+        var px = part.CopyPixels();
+        Assert.Equal(new byte[] { 4, 5, 6 }, new[] { px[0], px[4], px[8] });
+        var whole = Texture2D.FromPixels(4, 2, rgba);
+        Assert.Same(whole, Screenshot.Crop(whole, new Rect(0, 0, 4, 2)));
+    }
+
     [Theory]
     [InlineData("true", TakeOnePhoto.SavedText)]
     [InlineData("disk full", TakeOnePhoto.FailedText)]

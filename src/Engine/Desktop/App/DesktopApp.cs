@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 
@@ -11,7 +10,6 @@ namespace Engine;
 /// </summary>
 public static class DesktopApp
 {
-    public const string Title = "星空";
     public const float AutomatedStep = 1f / 60f;
 
     /// <summary>Runs to the end; returns the process exit code (0, or 1 when the app could not start or work).</summary>
@@ -30,16 +28,16 @@ public static class DesktopApp
         }
         if (StartProblem() is { } problem)
         {
-            Console.Error.WriteLine($"{Title}：{problem}");
+            Console.Error.WriteLine($"{AppIdentity.Current.Title}：{problem}");
             return 1;
         }
         try
         {
-            Window.Open(options.Width, options.Height, Title, hidden: false, paced: !options.Automated);
+            Window.Open(options.Width, options.Height, AppIdentity.Current.Title, hidden: false, paced: !options.Automated);
         }
         catch (InvalidOperationException e)
         {
-            Console.Error.WriteLine($"{Title}：{e.Message}");
+            Console.Error.WriteLine($"{AppIdentity.Current.Title}：{e.Message}");
             return 1;
         }
         if (!options.Automated)
@@ -53,7 +51,7 @@ public static class DesktopApp
             ? new ScriptPlayer(options.Script) { StartPosition = new(options.Width / 2f, options.Height / 2f) }
             : new WindowInputSource();
         var frameTimes = new FrameTimes();
-        var clock = Stopwatch.StartNew();
+        long started = SystemClock.Timestamp();
         double lastSwap = 0;
         int frame = 0;
         int? frameLimit = options.FrameLimit;
@@ -83,12 +81,12 @@ public static class DesktopApp
                     Game.NotifyFocus(focused);
                 }
                 frame++;
-                double now = clock.Elapsed.TotalMilliseconds;
+                double now = SystemClock.MillisecondsSince(started);
                 if (frame > 10) frameTimes.Add(now - lastSwap); // the first frames load glyphs and shaders
                 lastSwap = now;
                 if (frame >= frameLimit) break;
                 if (source is ScriptPlayer { Finished: true }) break;
-                if (options.BenchSeconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
+                if (options.BenchSeconds is { } s && SystemClock.MillisecondsSince(started) >= s * 1000) break;
             }
         }
         finally
@@ -99,7 +97,7 @@ public static class DesktopApp
         if (Game.Failed) return 1;
         if (ScreenCapture.FailedWrites > failedWrites)
         {
-            Console.Error.WriteLine($"{Title}：截图没有保存");
+            Console.Error.WriteLine($"{AppIdentity.Current.Title}：截图没有保存");
             return 1;
         }
         return 0;
@@ -124,7 +122,7 @@ public static class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {
-            return $"无法读取字体 {Font.DefaultPath}（{e.Message}）：请重新安装";
+            return $"无法读取字体 {AppIdentity.Current.FontPath}（{e.Message}）：请重新安装";
         }
         return null;
     }
@@ -146,14 +144,14 @@ public static class DesktopApp
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine($"{Title}：关闭时出错：{e.Message}");
+                Console.Error.WriteLine($"{AppIdentity.Current.Title}：关闭时出错：{e.Message}");
             }
         }
     }
 
     /// <summary>The render phase of a frame: 2D overlaps, drawing every camera and overlay, captures, then the swap
     /// (which also polls the devices for the next frame).</summary>
-    internal static void RenderFrame()
+    public static void RenderFrame()
     {
         Physics2D.Step();
         Raylib.BeginDrawing();

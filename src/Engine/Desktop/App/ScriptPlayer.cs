@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Plays an <see cref="InputScript"/> as the frame's input, one step per frame.</summary>
-internal sealed class ScriptPlayer(InputScript script) : IInputSource
+public sealed class ScriptPlayer(InputScript script) : IInputSource
 {
     private readonly RawInput state = new();
     private int index;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>The state of the devices at the start of a frame, as read from the window or played from a script.</summary>
-internal sealed class RawInput
+public sealed class RawInput
 {
     /// <summary>Pointer in screen pixels, origin bottom-left.</summary>
     public Vector2 MousePosition;
@@ -31,7 +31,7 @@ internal sealed class RawInput
 }
 
 /// <summary>Where a frame's raw input comes from.</summary>
-internal interface IInputSource
+public interface IInputSource
 {
     /// <summary>Fills <paramref name="into"/> with this frame's state.</summary>
     void Read(RawInput into);

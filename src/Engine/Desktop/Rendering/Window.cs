@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>The native window and its GL context (one per process, used from the thread that opened it).</summary>
-internal static class Window
+public static class Window
 {
     public static bool IsOpen { get; private set; }
 

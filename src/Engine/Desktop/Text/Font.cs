@@ -12,7 +12,6 @@ namespace Engine;
 /// </summary>
 public sealed class Font
 {
-    public const string DefaultPath = "Fonts/NotoSansSC-Subset.otf";
 
     private static Font? defaultFont;
 
@@ -34,11 +33,14 @@ public sealed class Font
         Name = name;
     }
 
-    /// <summary>The app font, "Data/Fonts/NotoSansSC-Subset.otf" in the packaged data.</summary>
-    public static Font Default => defaultFont ??= Load(PackagedData.FullPath(DefaultPath));
+    /// <summary>The app font: <see cref="AppIdentity.FontPath"/> in the packaged data.</summary>
+    public static Font Default => defaultFont ??= Load(PackagedData.FullPath(AppIdentity.Current.FontPath));
 
     /// <summary>Loads the app font now (the app checks it before its window opens); throws when it is missing or damaged.</summary>
-    internal static void LoadDefault() => defaultFont = Load(PackagedData.FullPath(DefaultPath));
+    internal static void LoadDefault() => defaultFont = Load(PackagedData.FullPath(AppIdentity.Current.FontPath));
+
+    /// <summary>Forgets the loaded app font (another identity names another one).</summary>
+    internal static void ForgetDefault() => defaultFont = null;
 
     /// <summary>Loads an OpenType (.otf) or TrueType (.ttf) file.</summary>
     public static Font Load(string path)

@@ -6,7 +6,7 @@ namespace Engine;
 /// Breaks text into lines no wider than a limit. Chinese may break between any two characters, Latin text
 /// at spaces (a word longer than the line breaks where it must); closing punctuation never starts a line.
 /// </summary>
-internal static class TextLayout
+public static class TextLayout
 {
     public readonly record struct Line(string Text, float Width);
 

@@ -26,7 +26,7 @@ public static class UIFactory
         return rt;
     }
 
-    /// <summary>A screen canvas laid out for the 1280 × 640 reference and scaled with the screen height.</summary>
+    /// <summary>A screen canvas laid out for the app's reference canvas size and scaled with the screen height.</summary>
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
         var rt = Element(name, null);
@@ -34,7 +34,7 @@ public static class UIFactory
         canvas.SortingOrder = sortingOrder;
         var scaler = rt.GameObject.AddComponent<CanvasScaler>();
         scaler.UiScaleMode = ScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = new Vector2(1280, 640);
+        scaler.ReferenceResolution = AppIdentity.Current.CanvasReference;
         scaler.MatchWidthOrHeight = 1;
         return canvas;
     }

@@ -1,44 +1,50 @@
 namespace Engine;
 
 /// <summary>
-/// The shared look of every screen: a dark night sky with light text and a warm accent, sized for windows of
-/// 1280×720 and larger (sizes are canvas units of a 1280×640 reference canvas).
+/// The shared look of every screen: the colours come from the app's identity (<see cref="Colors"/>); sizes are
+/// canvas units of the app's reference canvas.
 /// </summary>
 public static class UITheme
 {
-    /// <summary>Deep night blue behind whole screens.</summary>
-    public static readonly Color Background = Color.FromHex("#070B1AF2");
+    /// <summary>The colours in use (the app's identity sets them).</summary>
+    public static UIColors Colors { get; internal set; } = UIColors.Plain;
+
+    /// <summary>Behind whole screens.</summary>
+    public static Color Background => Colors.Background;
 
     /// <summary>Panels and dialogs.</summary>
-    public static readonly Color Panel = Color.FromHex("#121A33F0");
+    public static Color Panel => Colors.Panel;
 
     /// <summary>A panel on a panel (list entries, fields).</summary>
-    public static readonly Color PanelRaised = Color.FromHex("#1C2647");
+    public static Color PanelRaised => Colors.PanelRaised;
 
     /// <summary>Thin edges of panels and entries.</summary>
-    public static readonly Color PanelBorder = Color.FromHex("#3A4A7A");
+    public static Color PanelBorder => Colors.PanelBorder;
 
-    /// <summary>Starlight gold: selection, the main button, slider fill.</summary>
-    public static readonly Color Accent = Color.FromHex("#F2C15E");
+    /// <summary>Selection, the main button, slider fill.</summary>
+    public static Color Accent => Colors.Accent;
 
     /// <summary>Text on the accent colour.</summary>
-    public static readonly Color AccentText = Color.FromHex("#1A1400");
+    public static Color AccentText => Colors.AccentText;
 
-    public static readonly Color TextColor = Color.FromHex("#E8ECF8");
+    public static Color TextColor => Colors.TextColor;
 
     /// <summary>Secondary text: hints, captions, placeholders.</summary>
-    public static readonly Color TextDim = Color.FromHex("#98A3C4");
+    public static Color TextDim => Colors.TextDim;
 
-    public static readonly Color ButtonNormal = Color.FromHex("#25305A");
-    public static readonly Color ButtonHighlighted = Color.FromHex("#303D70");
-    public static readonly Color ButtonPressed = Color.FromHex("#1A2344");
-    public static readonly Color ButtonDisabled = Color.FromHex("#1A2038A0");
+    public static Color ButtonNormal => Colors.ButtonNormal;
+
+    public static Color ButtonHighlighted => Colors.ButtonHighlighted;
+
+    public static Color ButtonPressed => Colors.ButtonPressed;
+
+    public static Color ButtonDisabled => Colors.ButtonDisabled;
 
     /// <summary>The dimmed layer behind popups (its alpha is animated).</summary>
-    public static readonly Color Backdrop = new(0, 0, 0, 0.7f);
+    public static Color Backdrop => Colors.Backdrop;
 
     /// <summary>Short messages (toasts).</summary>
-    public static readonly Color Toast = Color.FromHex("#0E1429E6");
+    public static Color Toast => Colors.Toast;
 
     public const float CornerRadius = 12;
     public const float CornerRadiusSmall = 6;

@@ -10,6 +10,7 @@ public readonly struct SkySnapshot
     public const double KmPerAu = 149597870.7;
     private const double LightDaysPerAu = 499.004783836 / 86400.0;
     private const double VelocityStep = 0.05;
+    private const double MoonMeanDistanceKm = 385000.0;
 
     public readonly AstroInstant Instant;
     public readonly EarthOrientation Orientation;
@@ -43,12 +44,13 @@ public readonly struct SkySnapshot
         if (body == PreciseBody.Moon)
         {
             // The Moon's light leaves it τ earlier, when the Earth stood v·τ behind: with the aberration added
-            // later the two cancel to the Moon's relative place at t − τ, as they should.
-            double tau = ElpMpp02.Geocentric(t).Length / KmPerAu * LightDaysPerAu;
+            // later the two cancel to the Moon's relative place at t − τ, as they should. τ from the mean
+            // distance is within 0.08 s of the true one, 0.04″ of the Moon's motion.
+            double tau = MoonMeanDistanceKm / KmPerAu * LightDaysPerAu;
             Vec3 moon = (1.0 / KmPerAu) * ElpMpp02.Geocentric(t - tau);
             return ((moon - tau * EarthVelocity).Unit, moon.Length);
         }
-        Vec3 g = Heliocentric(body, t) - Earth;
+        Vec3 g = RoughHeliocentric(body, t) - Earth;
         g = Heliocentric(body, t - g.Length * LightDaysPerAu) - Earth;
         return (g.Unit, g.Length);
     }
@@ -78,6 +80,9 @@ public readonly struct SkySnapshot
         PreciseBody.Pluto => PlutoSeries.Heliocentric(ttDays),
         _ => Vsop87.Heliocentric(PlanetOf(body), ttDays),
     };
+
+    private static Vec3 RoughHeliocentric(PreciseBody body, double ttDays) =>
+        body is PreciseBody.Pluto ? PlutoSeries.Heliocentric(ttDays) : Vsop87.Rough(PlanetOf(body), ttDays);
 
     private static Planet PlanetOf(PreciseBody body) => body switch
     {

@@ -27,14 +27,27 @@ public static class Vsop87
         return EclipticToEquatorial * Vec3.FromSpherical(l, b, r);
     }
 
-    private static double Sum(double[][] powers, double tau)
+    /// <summary>
+    /// The position from the series' large terms only (amplitude 1e-5 and up, the series run largest first): good to
+    /// about 1e-4 AU, which is all a light time needs.
+    /// </summary>
+    public static Vec3 Rough(Planet planet, double ttDays)
+    {
+        double[][][] series = SeriesTables.Vsop[(int)planet];
+        double tau = ttDays / 365250.0;
+        return EclipticToEquatorial * Vec3.FromSpherical(Sum(series[0], tau, RoughLimit), Sum(series[1], tau, RoughLimit), Sum(series[2], tau, RoughLimit));
+    }
+
+    private const double RoughLimit = 1e-5;
+
+    private static double Sum(double[][] powers, double tau, double limit = 0.0)
     {
         double total = 0.0;
         double tk = 1.0;
         foreach (double[] terms in powers)
         {
             double s = 0.0;
-            for (int i = 0; i < terms.Length; i += 3) s += terms[i] * Math.Cos(terms[i + 1] + terms[i + 2] * tau);
+            for (int i = 0; i < terms.Length && terms[i] >= limit; i += 3) s += terms[i] * Math.Cos(terms[i + 1] + terms[i + 2] * tau);
             total += tk * s;
             tk *= tau;
         }

@@ -12,7 +12,8 @@ public static class SkySelection
     /// <summary>How many near matches an unknown name lists.</summary>
     public const int NearMatchCount = 6;
 
-    /// <summary>Every name an object answers to, each with the name the scene knows the object by (its lookup key).</summary>
+    /// <summary>Every name an object answers to, each with the name the scene knows the object by (its lookup key: a
+    /// named star's whole name field, another object's shown name).</summary>
     public static List<(string Name, string Key)> Names(IEnumerable<string> catalogueNames)
     {
         var names = new List<(string, string)>();
@@ -36,10 +37,9 @@ public static class SkySelection
         }
         foreach (string full in catalogueNames)
         {
-            // a named star: "Chinese@Western"; the part before "@" is its shown name
-            string key = full.Split('@', 2)[0];
+            // a named star, "Chinese@Western": found by either part, known by its whole name field
             foreach (string part in full.Split('@'))
-                if (part.Length > 0) names.Add((part, key));
+                if (part.Length > 0) names.Add((part, full));
         }
         return names;
     }
@@ -122,10 +122,10 @@ public static class SkySelection
     public static BasicStar? Find(string key)
     {
         if (UsingModels.Instance is not { } hub) return null;
-        foreach (var o in hub.AllStarsList)
+        // a star's object is made on first use: by its name field, never by walking every star
+        if (hub.NameBasicStarDictionary.TryGetValue(key, out var star)) return star;
+        foreach (var o in hub.AllStarsList.Existing)
             if (o.GetStarType() != 2 && o.MyStarInfo.StarName == key) return o;
-        foreach (var (full, star) in hub.NameBasicStarDictionary)
-            if (full == key || full.StartsWith(key + "@", StringComparison.Ordinal)) return star;
         return null;
     }
 

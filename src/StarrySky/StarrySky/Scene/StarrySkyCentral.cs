@@ -10,6 +10,7 @@ public static class StarrySkyCentral
     {
         ButtonLastSelect = null;
         starrySkyActivityUI = null;
+        DetailUI = null;
         lastViewState = StarrySkyViewState.StarrySky;
     });
 

@@ -47,6 +47,7 @@ public static class StarrySkyScene
         new GameObject(nameof(CreatBackgroundStars)).AddComponent<CreatBackgroundStars>();
         SolarSystemInSky.Build(hub);
         hub.SunTransform = hub.planetStars.OfType<BasicStarPlanet>().FirstOrDefault(p => p.AngleName == SunName)?.Transform;
+        TwilightSky.Build(EngineObject.FindObjectOfType<TheGalaxyPoint>());
 
         BuildScreen(camera, hub);
         SkyConstellations.Build(hub, camera);

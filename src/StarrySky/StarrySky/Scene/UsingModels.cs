@@ -128,6 +128,7 @@ public sealed partial class UsingModels : Behaviour
         CreatBackgroundStarsPause = false;
         ReadDisplayPreferences();
         GetGPS.GPSStopped += OnGPSStopped;
+        SkyViewSettings.Changed += OnSkyViewSettingChanged;
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -135,6 +136,7 @@ public sealed partial class UsingModels : Behaviour
     protected override void OnDestroy()
     {
         GetGPS.GPSStopped -= OnGPSStopped;
+        SkyViewSettings.Changed -= OnSkyViewSettingChanged;
         if (ViewCameraController.Instance is { } camera) camera.GetCameraField -= SetBackgroundStarScale;
         Slot.Release(this);
     }
@@ -161,6 +163,12 @@ public sealed partial class UsingModels : Behaviour
     }
 
     private void OnGPSStopped() => RaiseSetAllStarPosition();
+
+    // The ephemeris and the refraction switches change every place: the sky is placed again at once.
+    private void OnSkyViewSettingChanged(string key)
+    {
+        if (key is SkyViewSettings.SimpleEphemerisKey or SkyViewSettings.AtmosphericRefractionKey) RaiseSetAllStarPosition();
+    }
 
     /// <summary>Has every sky object placed again (when any listens).</summary>
     public void RaiseSetAllStarPosition() => SetAllStarPosition?.Invoke();
@@ -236,6 +244,8 @@ public sealed partial class UsingModels : Behaviour
         HillGradual?.SetColor(Material.TintColorName, look.Hill);
         EffectSun?.SetActive(look.Glow);
         if (look.Glow) RosyClouds?.SetColor(Material.TintColorName, look.RosyClouds);
+        TwilightSky.Instance?.Apply(SunTransform.GetComponent<BasicStarPlanet>(),
+            planetStars.OfType<BasicStarPlanet>().FirstOrDefault(p => p.AngleName == CelestialCoordinates.MoonName));
     }
 
     // ---- Text of equatorial coordinates ----

@@ -8,6 +8,8 @@ namespace StarrySky;
 /// </summary>
 public sealed class SkyViewKeys : Behaviour
 {
+    static SkyViewKeys() => Game.OnReset(() => ShowGuideAtStart = true);
+
     /// <summary>Set to 1 once the user asked the guide not to come back.</summary>
     public const string GuideKeyword = "NeverShowSkyGuide";
 

@@ -11,13 +11,21 @@ namespace StarrySky;
 /// </summary>
 public sealed partial class UIDetail : Behaviour
 {
+    static UIDetail() => Game.OnReset(() =>
+    {
+        ShowFingerHint = true;
+        OpenInBrowser = XdgOpen;
+    });
+
     public enum UIState
     {
         Model = 0, Description = 1, InfoValue = 2, Animator = 3, Astrology = 4, Myth = 5, AR = 6, Custom = 7,
         SolarSystem = 8, MoonPhase = 9, Pedia = 10,
     }
 
-    public static UIDetail? Instance;
+    public static UIDetail? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<UIDetail> Slot = new();
 
     /// <summary>The finger hint shows until a page other than the model page has been seen, once per run.</summary>
     public static bool ShowFingerHint = true;
@@ -27,9 +35,6 @@ public sealed partial class UIDetail : Behaviour
 
     /// <summary>The labels of the numbers table whose values are live.</summary>
     public const string AzimuthLabel = "方位角", AltitudeLabel = "高度";
-
-    /// <summary>The text shown when the camera page is asked for.</summary>
-    public const string NoCameraText = "没有可用的摄像头，暂时无法使用实景观星";
 
     /// <summary>The object shown.</summary>
     public BasicStar? bs;
@@ -76,21 +81,14 @@ public sealed partial class UIDetail : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && other != this)
-        {
-            Log.Error("UIDetail: a second detail panel is refused");
-            Destroy(this);
-            return;
-        }
-        Instance = this;
-        StarrySkyCentral.DetailUI = this;
+        if (Slot.Claim(this)) StarrySkyCentral.DetailUI = this;
     }
 
     protected override void Start() => PanelHint?.SetActive(ShowFingerHint);
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
         if (StarrySkyCentral.DetailUI == this) StarrySkyCentral.DetailUI = null;
     }
 
@@ -297,6 +295,7 @@ public sealed partial class UIDetail : Behaviour
             case UIState.MoonPhase:
                 UsingModels.Instance?.SetLightSate(UsingModels.LightState.None);
                 moonPhase ??= Dialog.AlertMoonPhase("MoonPhaseUI");
+                SetPageText(UIState.MoonPhase, TextMoonPhase, moonPhase == null ? MoonPhaseText(UtcTimeInApp.UtcTime, GetGPS.latitude, GetGPS.longitude) : "");
                 SetTitle(name + PageTitle(page));
                 bs?.HideStarNameUI();
                 break;
@@ -339,6 +338,38 @@ public sealed partial class UIDetail : Behaviour
     /// <summary>The open Moon-phase popup, or null.</summary>
     public GameObject? moonPhase;
 
+    /// <summary>The Moon-phase page's own text, shown while no Moon-phase viewer is packaged.</summary>
+    public Text? TextMoonPhase;
+
+    /// <summary>Beijing time, in which the Moon's rise and set are told.</summary>
+    public static readonly TimeSpan BeijingOffset = TimeSpan.FromHours(8);
+
+    /// <summary>The phase's name for a phase in [0, 1) (0 new, 0.25 first quarter, 0.5 full, 0.75 last quarter).</summary>
+    public static string MoonPhaseName(double phase) => phase switch
+    {
+        < 0.03 or >= 0.97 => "新月",
+        < 0.22 => "蛾眉月",
+        < 0.28 => "上弦月",
+        < 0.47 => "盈凸月",
+        < 0.53 => "满月",
+        < 0.72 => "亏凸月",
+        < 0.78 => "下弦月",
+        _ => "残月",
+    };
+
+    /// <summary>The Moon's phase, age and lit share at <paramref name="utc"/>, and its next rise and set at the place.</summary>
+    public static string MoonPhaseText(DateTime utc, float latitude, float longitude)
+    {
+        var light = SunCalc.GetMoonIllumination(utc);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string rise = (MoonPhaseCentral.GetMoonRise(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
+        string set = (MoonPhaseCentral.GetMoonSet(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
+        return string.Create(inv, $"{MoonPhaseName(light.Phase)}\n\n月龄约 {light.Phase * SynodicMonthDays:0.0} 天，被照亮的部分约占 {light.Fraction * 100:0}%\n\n下次月出：{rise}\n下次月落：{set}\n（北京时间）");
+    }
+
+    /// <summary>Mean length of the Moon's cycle of phases, days.</summary>
+    public const double SynodicMonthDays = 29.530589;
+
     private void CloseMoonPhase()
     {
         if (moonPhase != null) Destroy(moonPhase);
@@ -379,13 +410,15 @@ public sealed partial class UIDetail : Behaviour
     protected override void Update()
     {
         var screen = StarrySkyCentral.StarrySkyActivityUI;
-        if (screen?.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
-        if (EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (screen == null || EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (screen.currentViewState == UIStarrySkyActivity.ViewState.Starry)
         {
-            RetuenToMain();
+            // Return opens the details of the selection, as its round icon does (not while the menu is over the sky)
+            if (Input.GetKeyDown(KeyCode.Return) && screen.SelectBasicStar != null && StarrySkyCentral.CurrentViewState == StarrySkyViewState.StarrySky)
+                screen.SetViewStateLookAt();
             return;
         }
+        if (screen.currentViewState != UIStarrySkyActivity.ViewState.LookAt) return;
         if (Input.GetKeyDown(KeyCode.Tab))
             SetUIState(NextTab(Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)));
         if (currentUIState != UIState.InfoValue) return;
@@ -395,13 +428,21 @@ public sealed partial class UIDetail : Behaviour
         RefreshLiveValues();
     }
 
+    /// <summary>Esc leaves the look-at view after every update has run, so that the sky view's own Esc (which
+    /// clears the selection) does not see the sky view in the same frame.</summary>
+    protected override void LateUpdate()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape) || EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        if (StarrySkyCentral.StarrySkyActivityUI?.currentViewState == UIStarrySkyActivity.ViewState.LookAt) RetuenToMain();
+    }
+
     // ---- Buttons ----
 
     /// <summary>Photographs the look-at view (without the panel).</summary>
     public void TakePhoto() => global::StarrySky.TakeOnePhoto.Instance?.TakePhoto();
 
     /// <summary>The camera page: no camera is wired to the sky yet, so a message says so.</summary>
-    public void ChangeARState() => DialogWarning.Create(NoCameraText);
+    public void ChangeARState() => DialogWarning.Create(UIStarrySkyActivity.NoCameraText);
 
     /// <summary>Plays or stops a solar term's sound; the button goes off again when the sound ends.</summary>
     public void ChangeSoundState()

@@ -73,6 +73,8 @@ public static class UIDetailTemplates
         detail.TextMyth = TextPage(detail, pages, UIDetail.UIState.Myth);
         detail.TextCustom = TextPage(detail, pages, UIDetail.UIState.Custom);
         detail.Pages[UIDetail.UIState.Pedia] = PediaPage(detail, pages).GameObject;
+        detail.TextMoonPhase = TextPage(detail, pages, UIDetail.UIState.MoonPhase);
+        detail.TextMoonPhase.FontSize = UITheme.FontSizeBody;
         foreach (var p in detail.Pages.Values) p.SetActive(false);
 
         BuildBottom(detail, rt);

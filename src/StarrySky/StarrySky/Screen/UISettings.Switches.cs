@@ -70,6 +70,7 @@ public sealed partial class UISettings
         SetShowTimeSetUI(true);
         SetAutoLandscape(false);
         SetAtmosphereState(true);
+        SkyCulture.Chinese = false;
         ShowStoredSwitches();
     }
 }
@@ -87,5 +88,6 @@ public static class SettingSwitches
         new("Toggle24TermsState", "二十四节气", () => UsingModels.SolarTermsState, (s, v) => s.SetSolarTermsState(v)),
         new("ToggleTimeSet", "时间转盘（关闭时为亮度滑条）", () => UsingModels.ShowTimeSetUI, (s, v) => s.SetShowTimeSetUI(v)),
         new("ToggleAtmosphereState", "大气", () => UsingModels.Atmosphere, (s, v) => s.SetAtmosphereState(v)),
+        new("ToggleChineseSky", "中国星官（三垣二十八宿）", () => SkyCulture.Chinese, (_, v) => SkyCulture.Chinese = v),
     ];
 }

@@ -150,13 +150,14 @@ public sealed partial class UIStarrySkyActivity : Behaviour
 
     /// <summary>
     /// The faint-star filter, a listener of the camera's field of view f: every object is shown exactly when its
-    /// magnitude is at most 9 + (30 − f) / 10; the ground shows from 15° up.
+    /// magnitude is at most 9 + (30 − f) / 10 (wide views down to magnitude 5), no fainter than the sky's
+    /// brightness lets through; the ground shows from 15° up.
     /// </summary>
     public void UpdateStarBrightness(float f)
     {
         if (f >= 15) ShowHill();
         else HideHill();
-        ShowStarsUpTo(UsingModels.defaultStarBrightness + (30 - f) / 10);
+        ShowStarsUpTo((TwilightSky.Instance?.Brightness ?? SkyBrightness.Night).LimitAt(f));
     }
 
     /// <summary>Every object is shown exactly when its magnitude is at most <paramref name="limit"/> (the star field draws its stars up to it).</summary>

@@ -10,6 +10,8 @@ namespace StarrySky;
 /// </summary>
 public sealed class LayersSettingUI : Behaviour, IScrollHandler, ISelectHandler, IDeselectHandler, IPointerDownHandler, IDragHandler
 {
+    static LayersSettingUI() => Game.OnReset(() => InSetTimeState = SettingTime = false);
+
     /// <summary>The slider is active; the slider is held.</summary>
     public static bool InSetTimeState, SettingTime;
 

@@ -224,7 +224,7 @@ public sealed partial class BasicStarConstellation : BasicStar
     /// <summary>Places the constellation for the app clock and place, turns its picture and re-lays its figure.</summary>
     public void UpdatePosition()
     {
-        var placement = CelestialCoordinates.StarPlacementFor(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude);
+        var placement = SkyModel.PlacementNow();
         var h = placement.Place(ra * 15f, dec);
         Transform.LocalRotation = Rotations.Euler(new Vector3(h.X, h.Y, 1));
         CenterDirection = Vector3.Normalize(Transform.TransformDirection(-Vector3.UnitZ));

@@ -5,8 +5,8 @@ namespace StarrySky;
 /// <summary>A pivot turned to a fixed equatorial position at every reposition (a point of the ecliptic).</summary>
 public sealed class TheEclipticPoint : Behaviour
 {
-    /// <summary>Right ascension in hours, declination in degrees.</summary>
-    public float ra, dec;
+    /// <summary>Right ascension in hours, declination in degrees; the point's ecliptic longitude in degrees.</summary>
+    public float ra, dec, eclipticLongitude;
 
     private UsingModels? hub;
 
@@ -23,5 +23,5 @@ public sealed class TheEclipticPoint : Behaviour
     }
 
     public void UpdatePosition() =>
-        Transform.LocalEulerAngles = CelestialCoordinates.CalculateWorldCoordinates(GetGPS.longitude, GetGPS.latitude, ra, dec, 1);
+        Transform.LocalEulerAngles = SkyModel.EclipticWorldCoordinates(GetGPS.longitude, GetGPS.latitude, eclipticLongitude, ra, dec);
 }

@@ -36,7 +36,7 @@ public sealed class TheGalaxyPoint : Behaviour
     /// <summary>The rotation that carries the band's equatorial frame onto the sky for the app clock and place.</summary>
     public Quaternion BandRotation()
     {
-        var placement = new StarPlacement(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude);
+        var placement = SkyModel.PlacementNow();
         return EquatorialFrame.Rotation(placement, new Vector2(ra * 15, dec), new Vector2(ReferenceRa * 15, ReferenceDec));
     }
 

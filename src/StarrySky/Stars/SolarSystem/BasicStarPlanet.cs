@@ -9,7 +9,7 @@ namespace StarrySky;
 /// its idle globe in the sky view, an animated globe with named points for the detail panel's animation page,
 /// its record, its name label and its display states.
 /// </summary>
-public sealed class BasicStarPlanet : BasicStar
+public sealed partial class BasicStarPlanet : BasicStar
 {
     public const int FontSize = 38;
 
@@ -127,6 +127,12 @@ public sealed class BasicStarPlanet : BasicStar
         var focus = ConstellationFoucsTransform ?? Transform;
         MySetUIElementPosition = SetUIPositionInMain.Create(focus, ConstellationName, FontSize, UITextOffset,
             LabelPriority.Body(AngleName, (int)-ConlliderLevel), LabelColor, OnClick);
+        if (MySetUIElementPosition is { } label)
+        {
+            label.OwnMagnitude = Magnitude;
+            label.HiddenWhenFainterThanLimit = true;
+            label.DrawnRadius = DrawnRadiusOnCanvas;
+        }
         UITextName = MySetUIElementPosition?.GameObject;
         MyVisibleOrInvisible = GetComponentInChildren<VisibleOrInvisible>();
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;
@@ -145,10 +151,11 @@ public sealed class BasicStarPlanet : BasicStar
     /// <summary>Turns the pivot to the body's (altitude, azimuth, 1°) for the app clock and place; (0, 0, 0) for an unknown name.</summary>
     public void SetGPGValue()
     {
-        Vector3 place = CelestialCoordinates.CalculateWorldCoordinates(GetGPS.longitude, GetGPS.latitude, AngleName);
+        UpdateAppearance();
+        Vector3 place = SkyModel.BodyWorldCoordinates(GetGPS.longitude, GetGPS.latitude, AngleName);
         Transform.LocalEulerAngles = place;
         if (place == Vector3.Zero) return;
-        var placement = new StarPlacement(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude);
+        var placement = SkyModel.PlacementNow();
         Vector3 toBody = CelestialCoordinates.HorizontalToSkyDirection(place.X, place.Y);
         if (StarIdle != null)
         {
@@ -158,20 +165,23 @@ public sealed class BasicStarPlanet : BasicStar
         }
         if (PhaseMask != null)
         {
-            double[] sun = CelestialCoordinates.CalculateRightAscensionDeclinationPlanets(CelestialCoordinates.BodyNames[0]);
-            Vector3 towardSun = EquatorialFrame.SkyDirection(placement, (float)sun[0], (float)sun[1]);
+            Vector3 towardSun = SkyModel.Precise ? SkyModel.BodySkyDirection(CelestialCoordinates.BodyNames[0]) : SimpleSunDirection(placement);
             PhaseMask.Rotation = EquatorialFrame.FromAxes(toBody, -towardSun);
         }
         if (AnimatorDefualtRotate != null) AnimatorDefualtRotate.Rotation = Rotations.Euler(new Vector3(10, place.Y + 180, 0));
+    }
+
+    private static Vector3 SimpleSunDirection(in StarPlacement placement)
+    {
+        double[] sun = CelestialCoordinates.CalculateRightAscensionDeclinationPlanets(CelestialCoordinates.BodyNames[0]);
+        return EquatorialFrame.SkyDirection(placement, (float)sun[0], (float)sun[1]);
     }
 
     // ---- Answers ----
 
     public override string[]? GetRightAscensionDeclination()
     {
-        double[] raDec = AngleName == CelestialCoordinates.MoonName
-            ? CelestialCoordinates.CalculateRightAscensionDeclinationMoon()
-            : CelestialCoordinates.CalculateRightAscensionDeclinationPlanets(AngleName);
+        double[] raDec = SkyModel.BodyRightAscensionDeclination(AngleName);
         return [UsingModels.ConvertAngle((float)raDec[0]), UsingModels.ConvertDDToDMS((float)raDec[1], false)];
     }
 
@@ -214,6 +224,7 @@ public sealed class BasicStarPlanet : BasicStar
 
     public override void MainStateUnselect()
     {
+        InLookAt = false;
         base.MainStateUnselect();
         UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? true);
         ShowIdle(true);
@@ -222,6 +233,7 @@ public sealed class BasicStarPlanet : BasicStar
 
     public override void LookAtStateSelect()
     {
+        InLookAt = true;
         ShowIdle(true);
         SetCollider(false);
     }

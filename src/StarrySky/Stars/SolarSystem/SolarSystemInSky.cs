@@ -28,6 +28,7 @@ public static class SolarSystemInSky
         hub.planetStars = SolarSystemBodies.All
             .Select(body => PlanetModels.BuildBody(body, bodies.TryGetValue(body.AngleName, out var info) ? info : null, solarSystem))
             .ToArray();
+        BodyPoints.Build(solarSystem, hub.planetStars);
 
         var terms = new GameObject("SolarTerms");
         for (int i = 0; i < BasicStarTheSolarTerms.TermCount; i++) SolarTermModels.BuildMarker(i, terms.Transform);
@@ -50,6 +51,7 @@ public static class SolarSystemInSky
             pivot.Transform.SetParent(root.Transform, false);
             var point = pivot.AddComponent<TheEclipticPoint>();
             (point.ra, point.dec) = CelestialCoordinates.EclipticToEquatorial(EclipticPointLongitudes[i]);
+            point.eclipticLongitude = EclipticPointLongitudes[i];
             var mark = new GameObject("Point");
             mark.Transform.SetParent(pivot.Transform, false);
             mark.Transform.LocalPosition = new Vector3(0, 0, -SkyDepths.Ecliptic);

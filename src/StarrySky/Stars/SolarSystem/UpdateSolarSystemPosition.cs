@@ -23,5 +23,5 @@ public sealed class UpdateSolarSystemPosition : Behaviour
     }
 
     public void SetGPGValue() =>
-        Transform.LocalEulerAngles = CelestialCoordinates.CalculateWorldCoordinates(GetGPS.longitude, GetGPS.latitude, BodyName);
+        Transform.LocalEulerAngles = SkyModel.BodyWorldCoordinates(GetGPS.longitude, GetGPS.latitude, BodyName);
 }

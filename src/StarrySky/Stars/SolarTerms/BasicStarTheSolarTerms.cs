@@ -139,7 +139,8 @@ public sealed class BasicStarTheSolarTerms : BasicStar
 
     /// <summary>Turns the pivot to the term's (altitude, azimuth, 1°) for the app clock and place.</summary>
     public void UpdatePosition() =>
-        Transform.LocalEulerAngles = CelestialCoordinates.CalculateWorldCoordinates(GetGPS.longitude, GetGPS.latitude, ra, dec, 1);
+        Transform.LocalEulerAngles = SkyModel.EclipticWorldCoordinates(GetGPS.longitude, GetGPS.latitude,
+            FirstLongitude + LongitudeStep * SolarTermIndex, ra, dec);
 
     // ---- Sound ----
 

@@ -14,7 +14,7 @@ namespace StarrySky;
 /// under a tap. <see cref="PlaceAllStars"/>, the star field's listener of the hub's <c>SetAllStarPosition</c>, turns
 /// the batch and the pivots of the stars that have objects.
 /// </summary>
-public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
+public sealed partial class BackgroundStarBatch : Behaviour, IStarCatalogue
 {
     static BackgroundStarBatch() => Game.OnReset(() =>
     {
@@ -45,7 +45,7 @@ public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
     private readonly List<int>[] bands = new List<int>[BandCount];
 
     private static StarPlacement placement;
-    private static (DateTime Utc, float Longitude, float Latitude)? placementKey;
+    private static (DateTime Utc, float Longitude, float Latitude, bool Precise, bool Refraction)? placementKey;
 
     public int Count => count;
 
@@ -93,10 +93,10 @@ public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
     /// <summary>The placement of fixed objects for the app clock and the observer's place (recomputed when they change).</summary>
     public static StarPlacement PlacementNow()
     {
-        var key = (UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude);
+        var key = (UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude, SkyModel.Precise, SkyModel.Refraction);
         if (placementKey != key)
         {
-            placement = CelestialCoordinates.StarPlacementFor(key.UtcTime, key.longitude, key.latitude);
+            placement = SkyModel.Placement(key.UtcTime, key.longitude, key.latitude);
             placementKey = key;
         }
         return placement;
@@ -108,9 +108,9 @@ public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
     /// </summary>
     public static Quaternion SkyRotation(StarPlacement p)
     {
-        var x = Direction(p.Place(0, 0));
-        var y = -Direction(p.Place(90, 0));
-        var z = Direction(p.Place(0, 90));
+        var x = Direction(p.PlaceFrame(0, 0));
+        var y = -Direction(p.PlaceFrame(90, 0));
+        var z = Direction(p.PlaceFrame(0, 90));
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
@@ -283,6 +283,7 @@ public sealed class BackgroundStarBatch : Behaviour, IStarCatalogue
     /// <summary>Turns the markers with the sky for the app clock and the place, and the pivots of the stars' objects.</summary>
     public void PlaceAllStars()
     {
+        PlaceApparentDirections();
         Transform.LocalRotation = SkyRotation(PlacementNow());
         foreach (var star in made) star.SetGPGValue();
     }

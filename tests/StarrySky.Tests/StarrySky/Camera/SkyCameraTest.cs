@@ -22,8 +22,8 @@ public abstract class SkyCameraTest : IDisposable
         Screen.SetResolution(1280, 720);
         UsingModels.CreatBackgroundStarsPause = false;
         Game.Clock = clock;
-        Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
-        Game.RenderPhase = Physics2D.Step; // the labels' overlaps, found before drawing
+        Game.InputPhase = () => EngineTesting.Feed(raw, Time.UnscaledDeltaTime);
+        Game.RenderPhase = EngineTesting.StepPhysics2D; // the labels' overlaps, found before drawing
         Game.Step(); // the clock's first frame has no length
         var go = new GameObject("Main Camera") { Tag = Engine.Camera.MainCameraTag };
         Camera = go.AddComponent<Camera>();

@@ -25,7 +25,7 @@ public class SkyRenderingTests : SkyTest
         Game.Reset(Path.Combine(data, "user")); // the sky scene builds its own hub and star field
         PackagedData.Root = data;
         UtcTimeInApp.UtcTime = Evening;
-        Screen.Unpin();
+        EngineTesting.UnpinScreen();
         SkyStartOptions.Current = new SkyStartOptions { Look = new Vector2(30, 135), FieldOfView = 60 };
         try
         {
@@ -45,7 +45,7 @@ public class SkyRenderingTests : SkyTest
             for (int i = 0; i < 3; i++)
             {
                 Game.Step(1 / 60f);
-                FrameRenderer.Render();
+                EngineTesting.RenderCameras();
             }
             var rgba = target.ReadPixels();
             (int R, int G, int B) Pixel(int x, int y)
@@ -106,7 +106,7 @@ public class SkyRenderingTests : SkyTest
         string dir = Path.Combine(Path.GetTempPath(), "sky-render-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(dir, "Fonts"));
         string repoData = Path.Combine(AppContext.BaseDirectory, "Data");
-        File.Copy(Path.Combine(repoData, Font.DefaultPath), Path.Combine(dir, Font.DefaultPath));
+        File.Copy(Path.Combine(repoData, SkyIdentity.FontPath), Path.Combine(dir, SkyIdentity.FontPath));
         var rows = new List<string> { "name,hip,ra,dec,dist,mag,index,information,pmdec,spect,hd,hr" };
         rows.AddRange(BrightStars.Select((s, i) => $"{s.Name},{i + 1},{s.Ra},{s.Dec},100,{s.Mag},43,empty,0,{s.Spect},,"));
         File.WriteAllLines(Path.Combine(dir, CSVFile.CatalogueFile), rows);

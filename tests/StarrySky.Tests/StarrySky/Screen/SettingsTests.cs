@@ -58,11 +58,14 @@ public class SettingsTests : SkyTest
         Build();
         settings.SetConsMode((int)ConstellationShowMode.Expert);
         settings.Toggles["Toggle24TermsState"].IsOn = false;
+        settings.Toggles["ToggleChineseSky"].IsOn = true;
         settings.StandardSetting();
         var stored = new[] { "SoundEffect", "BackgroundMusic", "SolarTermsState", "ShowTimeSetUI", AutoLandscapeKey, CurrentConstellationShowModeKey }
             .Select(k => Prefs.GetInt(k, -1));
         Assert.Equal([0, 0, 0, 0, 1, 0], stored);
-        Assert.All(settings.Toggles.Values, t => Assert.True(t.IsOn));
+        // every switch on but the Chinese sky: the standard figures are the western constellations
+        Assert.All(settings.Toggles, t => Assert.Equal(t.Key != "ToggleChineseSky", t.Value.IsOn));
+        Assert.False(SkyCulture.Chinese);
         Assert.True(solarTerms.ActiveSelf);
         Assert.True(Hub.IsStandardMode);
     }

@@ -17,6 +17,17 @@ public class SkyInfoOverlayTests : SkyTest
         Assert.Contains("高度 -12.0°  方位 350.0°（北）", SkyInfoOverlay.Describe(Evening, -70.5f, -33.4f, 5.25f, new(-12, 350), sirius));
     }
 
+    [Fact]
+    public void The_chinese_date_follows_the_time_once_known()
+    {
+        // 2026-12-23 22:00 in Beijing
+        string lunar = SkyInfoOverlay.LunarLine(new DateOnly(2026, 12, 23));
+        Assert.Equal("丙午年冬月十五", lunar);
+        Assert.StartsWith("时间  2026-12-23 14:00 世界时（北京时间 22:00）\n农历  丙午年冬月十五\n地点  ",
+            SkyInfoOverlay.Describe(Evening, 114.40157f, 30.481485f, 60, new(30, 135), null, lunar));
+        Assert.Equal("丙午年七月初七（七夕）", SkyInfoOverlay.LunarLine(new DateOnly(2026, 8, 19)));
+    }
+
     [Theory]
     [InlineData(0, 0, -1, 0, 0)] // the sky frame: −z north
     [InlineData(-1, 0, 0, 0, 90)] // −x east

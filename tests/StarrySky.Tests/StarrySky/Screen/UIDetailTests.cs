@@ -12,10 +12,7 @@ public class UIDetailTests : SkyTest
 
     public UIDetailTests()
     {
-        UIDetail.ShowFingerHint = true;
         ToolkitTemplates.Register();
-        UIDetail.Instance = null; // a reset forgets objects without destroying them
-        TakeOnePhoto.Instance = null;
         screen = UIStarrySkyActivity.Create(Camera);
         detail = UIDetailTemplates.Build(screen);
         screen.UIDetailVisible!.SetActive(true);
@@ -26,7 +23,6 @@ public class UIDetailTests : SkyTest
     {
         UIDetail.IsNetworkOK = () => BTool.IsNetWorkOK;
         UIDetail.OpenInBrowser = _ => Task.FromResult(true);
-        UIDetail.ShowFingerHint = true;
         base.TearDown();
     }
 
@@ -175,6 +171,26 @@ public class UIDetailTests : SkyTest
         scroll.VerticalNormalizedPosition = 0; // the end
         Frames(1);
         Assert.Equal(longHeight - scroll.Viewport.Rect.Height, scroll.Content.AnchoredPosition.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(0.0, "新月")]
+    [InlineData(0.1, "蛾眉月")]
+    [InlineData(0.25, "上弦月")]
+    [InlineData(0.5, "满月")]
+    [InlineData(0.75, "下弦月")]
+    [InlineData(0.9, "残月")]
+    [InlineData(0.99, "新月")]
+    public void Moon_phases_have_their_names(double phase, string name) => Assert.Equal(name, UIDetail.MoonPhaseName(phase));
+
+    [Fact]
+    public void The_moon_page_tells_the_phase_of_the_skys_time()
+    {
+        // 2026-12-24 01:28 UTC is a full Moon
+        string text = UIDetail.MoonPhaseText(new DateTime(2026, 12, 24, 1, 0, 0, DateTimeKind.Utc), 30.48f, 114.40f);
+        Assert.StartsWith("满月", text);
+        Assert.Contains("月出", text);
+        Assert.Contains("月落", text);
     }
 
     [Theory]

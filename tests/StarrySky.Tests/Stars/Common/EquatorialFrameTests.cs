@@ -11,7 +11,7 @@ public class EquatorialFrameTests : SolarSystemTest
     public void The_fitted_rotation_puts_every_point_of_the_map_frame_where_the_star_formula_puts_it(string utc, float lon, float lat)
     {
         SetSky(utc, lon, lat);
-        var placement = new StarPlacement(UtcTimeInApp.UtcTime, lon, lat);
+        var placement = SkyModel.PlacementNow();
         var rotation = EquatorialFrame.Rotation(placement, new Vector2(0, 90), new Vector2(0, 0));
         // The star formula itself rounds to a few hundredths of a degree near the meridian.
         foreach (var p in Objects)

@@ -15,7 +15,7 @@ public abstract class SkyTest : EngineSession
     protected SkyTest()
     {
         UtcTimeInApp.UtcTime = Evening;
-        Screen.Pin(1280, 720);
+        EngineTesting.PinScreen(1280, 720);
         Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
         var look = new SkyStartOptions { Look = new Vector2(30, 135) };
         Camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -33,7 +33,7 @@ public abstract class SkyTest : EngineSession
     protected BackgroundStarBatch Batch { get; }
     protected Transform Field { get; }
 
-    protected override void TearDown() => Screen.Unpin();
+    protected override void TearDown() => EngineTesting.UnpinScreen();
 
     protected static Star Record(string name, float mag, float ra = 6.75f, float dec = -16.7f, float dist = 10, int index = 43,
         string spect = "A1V", string hd = "48915", string hr = "2491", int hip = 32349, string information = "empty") =>
@@ -49,7 +49,7 @@ public abstract class SkyTest : EngineSession
     protected BasicStarGeneral MakeStar(string name, float mag, float ra = 6.75f, float dec = -16.7f) => MakeStar(Record(name, mag, ra, dec));
 
     /// <summary>The engine's visibility pass over the star field for the sky camera, as a drawn frame runs it.</summary>
-    protected void VisibilityPass() => Batch.Points.AfterVisibility(Camera.AllCameras);
+    protected void VisibilityPass() => EngineTesting.VisibilityPass(Batch.Points);
 
     /// <summary>Turns the camera to look at (altitude, azimuth).</summary>
     protected void Look(float altitude, float azimuth) =>

@@ -132,7 +132,7 @@ public abstract class ConstellationTest : IDisposable
     /// <summary>The sky direction of (right ascension in hours, declination in degrees) for the app clock and place.</summary>
     protected static Vector3 SkyDirection(float raHours, float dec)
     {
-        var h = CelestialCoordinates.StarPlacementFor(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude).Place(raHours * 15, dec);
+        var h = SkyModel.Placement(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude).Place(raHours * 15, dec);
         return CelestialCoordinates.HorizontalToSkyDirection(h.X, h.Y);
     }
 

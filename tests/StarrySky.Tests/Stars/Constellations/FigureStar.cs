@@ -33,7 +33,7 @@ public sealed class FigureStar : BasicStar
 
     public void Place()
     {
-        var h = CelestialCoordinates.StarPlacementFor(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude).Place(Ra * 15, Dec);
+        var h = SkyModel.Placement(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude).Place(Ra * 15, Dec);
         Transform.LocalRotation = Rotations.Euler(new Vector3(h.X, h.Y, 1));
     }
 

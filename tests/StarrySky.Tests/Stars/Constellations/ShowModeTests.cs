@@ -9,7 +9,7 @@ public class ShowModeTests : ConstellationTest
 
     private BasicStarConstellation[] BuildSky()
     {
-        Game.InputPhase = () => Input.Update(raw, Time.UnscaledDeltaTime);
+        Game.InputPhase = () => EngineTesting.Feed(raw, Time.UnscaledDeltaTime);
         SkyConstellations.Build(Hub, Camera);
         new GameObject(nameof(UISettings)).AddComponent<UISettings>();
         AddFigureStars(AllNumbers);

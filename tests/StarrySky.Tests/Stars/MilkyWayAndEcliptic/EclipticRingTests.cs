@@ -52,7 +52,7 @@ public class EclipticRingTests : SolarSystemTest
         var ecliptic = StartedRing();
         var ring = ecliptic.EclipiticLine!;
         var before = ring.Rotation;
-        foreach (var point in ecliptic.GetComponentsInChildren<TheEclipticPoint>()) (point.ra, point.dec) = (3, 10);
+        foreach (var point in ecliptic.GetComponentsInChildren<TheEclipticPoint>()) (point.ra, point.dec, point.eclipticLongitude) = (3, 10, 45);
         Hub.RaiseSetAllStarPosition();
         Hub.RaiseSetAllStarPosition();
         Assert.Equal(before, ring.Rotation);

@@ -23,7 +23,7 @@ public class BasicStarPlanetTests : SolarSystemTest
         Assert.Equal(SolarSystemBodies.All.Count, bodies.Length);
         foreach (var body in bodies)
         {
-            Vector3 place = CelestialCoordinates.CalculateWorldCoordinates(lon, lat, body.AngleName);
+            Vector3 place = SkyModel.BodyWorldCoordinates(lon, lat, body.AngleName);
             var expected = CelestialCoordinates.HorizontalToSkyDirection(place.X, place.Y);
             var drawn = body.ConstellationFoucsTransform!.Position;
             Assert.True(AngleBetween(drawn, expected) < 0.01f, $"{body.AngleName} is {AngleBetween(drawn, expected)}° off");
@@ -34,6 +34,7 @@ public class BasicStarPlanetTests : SolarSystemTest
     [Fact]
     public void The_sun_and_jupiter_at_j2000_are_where_the_ephemeris_puts_them()
     {
+        SkyViewSettings.SimpleEphemeris = true;
         var bodies = Bodies();
         Reposition("2000-01-01T12:00:00Z", 0, 0);
         var sun = bodies.Single(b => b.AngleName == "Sun");
@@ -95,6 +96,7 @@ public class BasicStarPlanetTests : SolarSystemTest
     [Fact]
     public void The_moons_coordinates_text_comes_from_the_moon_series()
     {
+        SkyViewSettings.SimpleEphemeris = true;
         var moon = Body("Moon");
         double[] raDec = CelestialCoordinates.CalculateRightAscensionDeclinationMoon();
         Assert.Equal(UsingModels.ConvertAngle((float)raDec[0]), moon.GetRightAscensionDeclination()![0]);
@@ -265,8 +267,7 @@ public class BasicStarPlanetTests : SolarSystemTest
     {
         var moon = Body("Moon");
         Assert.Same(moon.PhaseMask!.GameObject, Hub.GameObjectMoonPhaseMask);
-        double[] sun = CelestialCoordinates.CalculateRightAscensionDeclinationPlanets("Sun");
-        var towardSun = SkyDirection((float)sun[0], (float)sun[1]);
+        var towardSun = SkyModel.BodySkyDirection("Sun");
         Assert.True(AngleBetween(moon.PhaseMask.Up, -towardSun) < 0.1f);
         Hub.SetMoonPhaseMask(UsingModels.MoonPhaseMaskState.Invisible);
         Assert.False(moon.PhaseMask.GameObject.ActiveSelf);

@@ -34,9 +34,9 @@ public class SolarSystemModelTests : SolarSystemTest
         var model = new GameObject("Model").AddComponent<UpdateSolarSystemPosition>();
         model.BodyName = body;
         Frames(1);
-        Assert.Equal(CelestialCoordinates.CalculateWorldCoordinates(GetGPS.longitude, GetGPS.latitude, body), model.Transform.LocalEulerAngles, new Vector3Comparer(0.01f));
+        Assert.Equal(SkyModel.BodyWorldCoordinates(GetGPS.longitude, GetGPS.latitude, body), model.Transform.LocalEulerAngles, new Vector3Comparer(0.01f));
         Reposition("2030-01-01T00:00:00Z", -10, 50);
-        Assert.Equal(CelestialCoordinates.CalculateWorldCoordinates(-10, 50, body), model.Transform.LocalEulerAngles, new Vector3Comparer(0.01f));
+        Assert.Equal(SkyModel.BodyWorldCoordinates(-10, 50, body), model.Transform.LocalEulerAngles, new Vector3Comparer(0.01f));
     }
 
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

@@ -69,7 +69,7 @@ public abstract class SolarSystemTest : IDisposable
 
     /// <summary>The sky direction of a fixed object (right ascension and declination in degrees) now.</summary>
     protected static Vector3 SkyDirection(float raDegrees, float decDegrees) =>
-        EquatorialFrame.SkyDirection(new StarPlacement(UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude), raDegrees, decDegrees);
+        EquatorialFrame.SkyDirection(SkyModel.PlacementNow(), raDegrees, decDegrees);
 
     /// <summary>Degrees between two directions, exact also for nearly equal ones (a float acos reads them as 0.02° apart).</summary>
     protected static float AngleBetween(Vector3 a, Vector3 b) =>

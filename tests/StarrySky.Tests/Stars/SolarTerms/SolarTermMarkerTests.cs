@@ -25,7 +25,8 @@ public class SolarTermMarkerTests : SolarSystemTest
             var node = markers[i].NodeFoucs!.Position;
             Assert.InRange(MathF.Abs(90 - AngleBetween(ring.Forward, node)), 0, 0.5f);
             var (ra, dec) = CelestialCoordinates.EclipticToEquatorial(315 + 15 * i);
-            Assert.True(AngleBetween(node, SkyDirection(ra * 15, dec)) < 0.05f, $"{markers[i].SolarTermName} is off its place");
+            var place = SkyModel.EclipticWorldCoordinates(lon, lat, 315 + 15 * i, ra, dec);
+            Assert.True(AngleBetween(node, CelestialCoordinates.HorizontalToSkyDirection(place.X, place.Y)) < 0.05f, $"{markers[i].SolarTermName} is off its place");
         }
     }
 
@@ -39,6 +40,15 @@ public class SolarTermMarkerTests : SolarSystemTest
         Assert.Equal("春分", spring.SolarTermName);
         // The sky is drawn on the equinox of 2000: by 2027 the equinox of date has moved 0.38° along the ecliptic.
         Assert.True(AngleBetween(spring.NodeFoucs!.Position, CelestialCoordinates.HorizontalToSkyDirection(sun.X, sun.Y)) < 0.6f);
+    }
+
+    [Fact]
+    public void In_the_precise_sky_the_sun_stands_on_the_marker_at_the_instant_of_its_term()
+    {
+        var markers = Markers();
+        Reposition("2027-03-20T20:24:42Z", 114.3f, 30.6f); // the March equinox of 2027, 20:25 UT
+        var sun = SkyModel.BodyWorldCoordinates(114.3f, 30.6f, "Sun");
+        Assert.True(AngleBetween(markers[3].NodeFoucs!.Position, CelestialCoordinates.HorizontalToSkyDirection(sun.X, sun.Y)) < 0.02f);
     }
 
     [Fact]

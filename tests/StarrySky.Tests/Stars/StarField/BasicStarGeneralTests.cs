@@ -120,14 +120,14 @@ public class BasicStarGeneralTests : SkyTest
     public void The_pivot_is_turned_to_the_stars_altitude_and_azimuth_with_a_roll_of_1()
     {
         var star = MakeStar(Record("天狼星、天狼@Sirius", -1.44f, ra: 6.75248f, dec: -16.7161f));
-        var h = CelestialCoordinates.CalculateHorizontalCoordinatesStar(2026, 12, 23, 14, 0, 0, GetGPS.longitude, GetGPS.latitude,
-            6.75248f * 15, -16.7161f, false);
+        Assert.Equal(new DateTime(2026, 12, 23, 14, 0, 0, DateTimeKind.Utc), UtcTimeInApp.UtcTime);
+        var h = SkyModel.PlacementNow().Place(6.75248f * 15, -16.7161f);
         var e = star.Transform.LocalEulerAngles;
         Assert.Equal(h.X, e.X, 2);
         Assert.Equal(h.Y, e.Y, 2);
         Assert.Equal(1, e.Z, 2);
         Assert.Equal(BasicStar.SwitchAngleFormat(h.Y, false)[..5], star.GetAzimuth()[..5]);
-        Assert.StartsWith("+26°", star.GetAltitude());
+        Assert.StartsWith("+25°5", star.GetAltitude()); // the precise place (the simple model gives +26°)
         // the focus node hangs on the pivot's −z side, so it lies on the star's direction
         var toFocus = Vector3.Normalize(star.ConstellationFoucsTransform.Position);
         Assert.True(Vector3.Distance(CelestialCoordinates.HorizontalToSkyDirection(h.X, h.Y), toFocus) < 1e-4f);

@@ -1,5 +1,0 @@
-using System.Runtime.CompilerServices;
-
-[assembly: InternalsVisibleTo("Engine.Tests")]
-[assembly: InternalsVisibleTo("Bench")]
-[assembly: InternalsVisibleTo("StarrySky.Tests")]
