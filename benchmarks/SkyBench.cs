@@ -112,6 +112,18 @@ public sealed class SkyBench : IBenchGroup
         }
         Array.Sort(times);
         report("recompute_next_day", times[times.Length / 2], "ms");
+        // With refraction every marker is lifted by its own altitude at every placing.
+        SkyViewSettings.AtmosphericRefraction = true;
+        for (int i = 0; i < times.Length; i++)
+        {
+            UtcTimeInApp.UtcTime = UtcTimeInApp.UtcTime.AddMinutes(1);
+            long t0 = Stopwatch.GetTimestamp();
+            hub.RaiseSetAllStarPosition();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        SkyViewSettings.AtmosphericRefraction = false;
+        Array.Sort(times);
+        report("recompute_refraction", times[times.Length / 2], "ms");
         report("peak_rss", FrameTimes.PeakMemoryMegabytes(), "MB");
     }
 

@@ -32,6 +32,7 @@ public static class Program
             if (key == null)
             {
                 Console.Error.WriteLine($"{SkyIdentity.Title}：{SkySelection.UnknownMessage(wanted, near)}");
+                Console.Error.WriteLine(CommandLine.HelpHint);
                 return 2;
             }
             SkyStartOptions.Current = SkyStartOptions.Current with { Select = key };

@@ -32,6 +32,7 @@ public class ProgramOptionsTests
     [InlineData("不止一次", "--lat", "30", "--lon", "114", "--lat", "31")]
     [InlineData("不止一次", "--size=800x600", "--size", "800x600")]
     [InlineData("没有名为 “nowhere” 的场景", "--scene", "nowhere")]
+    [InlineData("没有名为“Orien”的天体；相近的名字：Orion", "--select", "Orien")]
     public void Bad_options_print_one_chinese_line_and_the_help_pointer_and_exit_with_code_2(string message, params string[] args)
     {
         var (code, errors) = RunMain(args);

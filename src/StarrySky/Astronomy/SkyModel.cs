@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using StarrySky.Precise;
 
 namespace StarrySky;
@@ -6,14 +7,19 @@ namespace StarrySky;
 /// <summary>
 /// Which calculator the sky uses: the precise one unless the stored switch "简化星历" asks for the simple model of
 /// <see cref="CelestialCoordinates"/>. Sky objects ask here for their places; the simple model's operations keep
-/// their own results for every other caller.
+/// their own results for every other caller. The switch "大气折射" lifts the precise sky by refraction.
 /// </summary>
 public static class SkyModel
 {
+    static SkyModel() => Game.OnReset(Reset);
+
     private static SkySnapshot snapshot;
     private static DateTime? snapshotTime;
 
     public static bool Precise => !SkyViewSettings.SimpleEphemeris;
+
+    /// <summary>Refraction applies to the precise sky only: the simple model keeps its own results.</summary>
+    public static bool Refraction => Precise && SkyViewSettings.AtmosphericRefraction;
 
     /// <summary>The shared part of the precise positions for an instant (kept while the instant stays).</summary>
     public static SkySnapshot SnapshotAt(DateTime utc)
@@ -31,7 +37,7 @@ public static class SkyModel
 
     /// <summary>The placement of fixed objects (J2000 positions in the precise model) for an instant and place.</summary>
     public static StarPlacement Placement(DateTime utc, double longitude, double latitude) => Precise
-        ? StarPlacement.Precise(SnapshotAt(utc), new Observer(longitude, latitude))
+        ? StarPlacement.Precise(SnapshotAt(utc), new Observer(longitude, latitude), Refraction)
         : CelestialCoordinates.StarPlacementFor(utc, longitude, latitude);
 
     /// <summary>The placement for the app clock and the observer's place.</summary>
@@ -44,7 +50,7 @@ public static class SkyModel
         {
             return CelestialCoordinates.CalculateWorldCoordinates(longitude, latitude, name);
         }
-        BodyPlace place = SnapshotAt(UtcTimeInApp.UtcTime).Place(body, new Observer(longitude, latitude));
+        BodyPlace place = SnapshotAt(UtcTimeInApp.UtcTime).Place(body, new Observer(longitude, latitude), Refraction);
         return new Vector3((float)place.Altitude, (float)place.Azimuth, 1f);
     }
 
@@ -79,6 +85,7 @@ public static class SkyModel
         Vec3 ofDate = Mat3.RotX(-s.Orientation.TrueObliquity) * Vec3.FromSpherical(eclipticLongitude * Angles.Deg, 0);
         Vec3 local = s.Horizon(new Observer(longitude, latitude)) * ofDate;
         double altitude = Math.Asin(Math.Clamp(local.Z, -1, 1)) / Angles.Deg;
+        if (Refraction) altitude += StarrySky.Precise.Refraction.Lift(altitude);
         double azimuth = Angles.Wrap(Math.Atan2(local.Y, -local.X)) / Angles.Deg;
         return new Vector3((float)altitude, (float)azimuth, 1f);
     }

@@ -18,7 +18,7 @@ public readonly struct StarPlacement
     private readonly double sinPhi;
     private readonly double cosPhi;
     private readonly int pole;
-    private readonly bool precise;
+    private readonly bool precise, refraction;
     private readonly Mat3 toHorizon;
     private readonly Vec3 beta;
 
@@ -29,17 +29,18 @@ public readonly struct StarPlacement
         pole = HorizontalStep.PoleOf(latitude);
     }
 
-    private StarPlacement(in SkySnapshot snapshot, Observer observer)
+    private StarPlacement(in SkySnapshot snapshot, Observer observer, bool refraction)
     {
         precise = true;
+        this.refraction = refraction;
         toHorizon = snapshot.Horizon(observer) * snapshot.Orientation.PrecessionNutation;
         beta = snapshot.Beta;
         (sinPhi, cosPhi) = Math.SinCos(observer.Latitude * Deg2Rad);
         pole = HorizontalStep.PoleOf(observer.Latitude);
     }
 
-    /// <summary>The precise placement of J2000 positions for the snapshot's instant and the observer.</summary>
-    public static StarPlacement Precise(in SkySnapshot snapshot, Observer observer) => new(snapshot, observer);
+    /// <summary>The precise placement of J2000 positions for the snapshot's instant and the observer, optionally lifted by refraction.</summary>
+    public static StarPlacement Precise(in SkySnapshot snapshot, Observer observer, bool refraction = false) => new(snapshot, observer, refraction);
 
     public bool IsPrecise => precise;
 
@@ -54,18 +55,19 @@ public readonly struct StarPlacement
     }
 
     /// <summary>
-    /// The place of the sky's frame alone: for a precise placement without the per-star aberration, so that
-    /// three such points give the one rotation every star shares.
+    /// The place of the sky's frame alone: for a precise placement without the per-star aberration and refraction,
+    /// so that three such points give the one rotation every star shares.
     /// </summary>
     public Vector2 PlaceFrame(float rightAscension, float declination) =>
         precise ? PlacePrecise(rightAscension, declination, false) : Place(rightAscension, declination);
 
-    private Vector2 PlacePrecise(double rightAscension, double declination, bool aberration)
+    private Vector2 PlacePrecise(double rightAscension, double declination, bool ownTerms)
     {
         Vec3 u = Vec3.FromSpherical(rightAscension * Deg2Rad, declination * Deg2Rad);
-        if (aberration) u = (u + beta - Vec3.Dot(u, beta) * u).Unit;
+        if (ownTerms) u = (u + beta - Vec3.Dot(u, beta) * u).Unit;
         Vec3 local = toHorizon * u;
         double altitude = Math.Asin(Math.Clamp(local.Z, -1.0, 1.0)) / Deg2Rad;
+        if (ownTerms && refraction) altitude += Refraction.Lift(altitude);
         double azimuth = Math.Atan2(local.Y, -local.X) / Deg2Rad;
         if (azimuth < 0) azimuth += 360.0;
         return new Vector2((float)altitude, (float)azimuth);

@@ -6,17 +6,20 @@ namespace StarrySky;
 /// The sky view's own switches, all off on a first start and kept in the preferences (1 = on, so an absent key
 /// reads as off): the wide field ("宽视场", the wheel zooms 1°–120°), the magnified planets ("放大行星", the Sun,
 /// Moon and planets drawn as the large globes of the app's first look), the alt-azimuth and equatorial grids, and the
-/// simple ephemeris ("简化星历": the sky placed by the short series of its first version instead of the precise one).
+/// simple ephemeris ("简化星历": the sky placed by the short series of its first version instead of the precise one), and
+/// atmospheric refraction ("大气折射": the precise sky lifted near the horizon as the air lifts it, 34′ at the horizon).
 /// </summary>
 public static class SkyViewSettings
 {
     static SkyViewSettings() => Game.OnReset(() => Changed = null);
 
     public const string WideFieldKey = "WideField", MagnifyPlanetsKey = "MagnifyPlanets",
-        AltAzGridKey = "AltAzGrid", EquatorialGridKey = "EquatorialGrid", SimpleEphemerisKey = "SimpleEphemeris";
+        AltAzGridKey = "AltAzGrid", EquatorialGridKey = "EquatorialGrid", SimpleEphemerisKey = "SimpleEphemeris",
+        AtmosphericRefractionKey = "AtmosphericRefraction";
 
     public const string WideFieldName = "宽视场", MagnifyPlanetsName = "放大行星",
-        AltAzGridName = "地平坐标网格", EquatorialGridName = "赤道坐标网格", SimpleEphemerisName = "简化星历";
+        AltAzGridName = "地平坐标网格", EquatorialGridName = "赤道坐标网格", SimpleEphemerisName = "简化星历",
+        AtmosphericRefractionName = "大气折射";
 
     /// <summary>Raised with the key of a switch that changed.</summary>
     public static event Action<string>? Changed;
@@ -51,6 +54,12 @@ public static class SkyViewSettings
         set => Set(SimpleEphemerisKey, value);
     }
 
+    public static bool AtmosphericRefraction
+    {
+        get => Get(AtmosphericRefractionKey);
+        set => Set(AtmosphericRefractionKey, value);
+    }
+
     /// <summary>The display name of a switch.</summary>
     public static string NameOf(string key) => key switch
     {
@@ -59,6 +68,7 @@ public static class SkyViewSettings
         AltAzGridKey => AltAzGridName,
         EquatorialGridKey => EquatorialGridName,
         SimpleEphemerisKey => SimpleEphemerisName,
+        AtmosphericRefractionKey => AtmosphericRefractionName,
         _ => key,
     };
 

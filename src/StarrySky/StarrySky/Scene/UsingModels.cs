@@ -164,10 +164,10 @@ public sealed partial class UsingModels : Behaviour
 
     private void OnGPSStopped() => RaiseSetAllStarPosition();
 
-    // The simple and the precise ephemeris place everything differently: the sky is placed again at once.
+    // The ephemeris and the refraction switches change every place: the sky is placed again at once.
     private void OnSkyViewSettingChanged(string key)
     {
-        if (key == SkyViewSettings.SimpleEphemerisKey) RaiseSetAllStarPosition();
+        if (key is SkyViewSettings.SimpleEphemerisKey or SkyViewSettings.AtmosphericRefractionKey) RaiseSetAllStarPosition();
     }
 
     /// <summary>Has every sky object placed again (when any listens).</summary>

@@ -36,9 +36,6 @@ public sealed partial class UIDetail : Behaviour
     /// <summary>The labels of the numbers table whose values are live.</summary>
     public const string AzimuthLabel = "方位角", AltitudeLabel = "高度";
 
-    /// <summary>The text shown when the camera page is asked for.</summary>
-    public const string NoCameraText = "没有可用的摄像头，暂时无法使用实景观星";
-
     /// <summary>The object shown.</summary>
     public BasicStar? bs;
 
@@ -445,7 +442,7 @@ public sealed partial class UIDetail : Behaviour
     public void TakePhoto() => global::StarrySky.TakeOnePhoto.Instance?.TakePhoto();
 
     /// <summary>The camera page: no camera is wired to the sky yet, so a message says so.</summary>
-    public void ChangeARState() => DialogWarning.Create(NoCameraText);
+    public void ChangeARState() => DialogWarning.Create(UIStarrySkyActivity.NoCameraText);
 
     /// <summary>Plays or stops a solar term's sound; the button goes off again when the sound ends.</summary>
     public void ChangeSoundState()

@@ -45,7 +45,7 @@ public sealed partial class BackgroundStarBatch : Behaviour, IStarCatalogue
     private readonly List<int>[] bands = new List<int>[BandCount];
 
     private static StarPlacement placement;
-    private static (DateTime Utc, float Longitude, float Latitude, bool Precise)? placementKey;
+    private static (DateTime Utc, float Longitude, float Latitude, bool Precise, bool Refraction)? placementKey;
 
     public int Count => count;
 
@@ -93,7 +93,7 @@ public sealed partial class BackgroundStarBatch : Behaviour, IStarCatalogue
     /// <summary>The placement of fixed objects for the app clock and the observer's place (recomputed when they change).</summary>
     public static StarPlacement PlacementNow()
     {
-        var key = (UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude, SkyModel.Precise);
+        var key = (UtcTimeInApp.UtcTime, GetGPS.longitude, GetGPS.latitude, SkyModel.Precise, SkyModel.Refraction);
         if (placementKey != key)
         {
             placement = SkyModel.Placement(key.UtcTime, key.longitude, key.latitude);

@@ -168,6 +168,81 @@ public class LookAtFlightTests : SkyCameraTest
         Assert.Equal(Controller.distance, DistanceToFocus(star), 2);
     }
 
+    [Fact]
+    public void The_sky_narrows_to_the_left_65_percent_in_0_7_s_and_widens_back_in_0_35_s()
+    {
+        Open(35, 120);
+        Run(1.05f); // the orbit is handed over at 1 s
+        Assert.InRange(Camera.Rect.Width, 0.95f, 1);
+        Run(0.6f);
+        Assert.True(Camera.Rect.Width > ViewCameraController.LookAtViewportWidth);
+        Run(0.2f);
+        Assert.Equal(ViewCameraController.LookAtViewportWidth, Camera.Rect.Width, 3);
+        screen.SetViewStateMain();
+        Run(0.25f);
+        Assert.InRange(Camera.Rect.Width, 0.75f, 0.99f);
+        Run(0.15f);
+        Assert.Equal(1, Camera.Rect.Width, 3);
+    }
+
+    [Fact]
+    public void A_solar_terms_orbit_keeps_above_its_horizon_and_the_return_frees_the_pitch()
+    {
+        var term = SkyObject<SolarTermLike>(-20, 200);
+        screen.AddOneConstellation(term);
+        screen.SetViewStateLookAt();
+        Run(1.2f);
+        Assert.Equal(ViewCameraController.SolarTermPitchFloor, Controller.yMinLimit);
+        Assert.Equal(ViewCameraController.SolarTermPitch, Controller.CameraEulerAnglesX, 2);
+        Assert.True(term.Befitting);
+        DragHeld(new Vector2(300, 360), new Vector2(0, 40), 20); // drag far down: the pitch stops at the floor
+        Release();
+        Run(1.5f);
+        Assert.True(Controller.CameraEulerAnglesX >= ViewCameraController.SolarTermPitchFloor - 1e-3f, $"{Controller.CameraEulerAnglesX}");
+        screen.SetViewStateMain();
+        Run(1.2f);
+        Assert.Equal(-89.999f, Controller.yMinLimit, 3);
+        Assert.False(term.Befitting);
+    }
+
+    [Fact]
+    public void A_right_drag_pans_the_orbit_centre_but_never_half_the_distance_away()
+    {
+        var star = Open(35, 120);
+        Run(1.2f);
+        var focus = star.MyStarInfo.StarFoucsTransform!.Position;
+        Step(pointer: new Vector2(300, 360));
+        Step(pointer: new Vector2(300, 360), right: true);
+        for (int i = 1; i <= 6; i++) Step(pointer: new Vector2(300 + 5 * i, 360), right: true);
+        float moved = Vector3.Distance(Controller.targetT!.Position, focus);
+        Assert.True(moved > 0.05f, $"the centre moved {moved}");
+        for (int i = 7; i <= 200; i++) Step(pointer: new Vector2(300 + 5 * i, 360), right: true);
+        Step(pointer: Pointer);
+        Assert.True(Vector3.Distance(Controller.targetT.Position, focus) < 6f / 2, "the centre went half the distance away");
+    }
+
+    /// <summary>An object of kind <typeparamref name="T"/> at (altitude, azimuth) with the orbit distances of a named star.</summary>
+    private static T SkyObject<T>(float altitude, float azimuth) where T : BasicStar, new()
+    {
+        var o = new GameObject(typeof(T).Name).AddComponent<T>();
+        o.Transform.LocalRotation = Rotations.Euler(altitude, azimuth, 1);
+        var focus = new GameObject("Focus").Transform;
+        focus.SetParent(o.Transform, false);
+        focus.LocalPosition = new Vector3(0, 0, -100);
+        o.MyStarInfo = new BasicStar.StarInfo { StarFoucsTransform = focus, DefualtDistance = 6, MaxDistance = 14, MinDistance = 4 };
+        return o;
+    }
+
+    /// <summary>A solar-term marker as the camera sees it: kind 3, turning its mesh for the look-at view.</summary>
+    private sealed class SolarTermLike : BasicStar
+    {
+        public bool Befitting;
+
+        public override int GetStarType() => 3;
+        public override void SetMeshEulerAnglesBefitting() => Befitting = true;
+        public override void InitMeshEulerAngles() => Befitting = false;
+    }
+
     [Theory]
     [InlineData(6, 1, true, 5)]
     [InlineData(3.7f, 1, true, 2.7f)] // one step below 0.9 × min is allowed …

@@ -38,6 +38,34 @@ public class PreciseStarFieldTests : SkyTest
         Assert.InRange(ArcSeconds(still, expected), 10328 * Math.Abs(UtcTimeInApp.UtcTime.Year - 2000) / 1000.0 * 0.9, 1100);
     }
 
+    [Theory]
+    [InlineData(0.5, 135)]
+    [InlineData(5, 200)]
+    [InlineData(60, 300)]
+    public void The_refraction_switch_lifts_each_marker_by_the_refraction_at_its_altitude(double altitude, double azimuth)
+    {
+        // The J2000 place of the star that stands (airless) at that altitude and azimuth now.
+        var snapshot = SkySnapshot.At(UtcTimeInApp.UtcTime);
+        Mat3 toHorizon = snapshot.Horizon(new Observer(GetGPS.longitude, GetGPS.latitude)) * snapshot.Orientation.PrecessionNutation;
+        Vec3 local = Vec3.FromSpherical(Math.PI - azimuth * Angles.Deg, altitude * Angles.Deg);
+        (double ra, double dec) = (toHorizon.Transposed * local).ToSpherical();
+        var star = MakeStar(Record("HIP 1", 6, ra: (float)(ra / Angles.Deg / 15), dec: (float)(dec / Angles.Deg), hip: 1));
+        Batch.PlaceAllStars();
+        double Altitude() => Math.Asin(Marker(Batch, star.BatchIndex).Y) / Angles.Deg;
+        double airless = Altitude();
+        Assert.Equal(altitude, airless, 0.01); // the marker carries the star's aberration too
+
+        SkyViewSettings.AtmosphericRefraction = true;
+        Batch.PlaceAllStars();
+        Assert.Equal(airless + Refraction.Lift(airless), Altitude(), 0.001);
+        star.SetGPGValue();
+        Assert.Equal(airless + Refraction.Lift(airless), star.Transform.LocalEulerAngles.X, 0.003);
+
+        SkyViewSettings.AtmosphericRefraction = false;
+        Batch.PlaceAllStars();
+        Assert.Equal(airless, Altitude(), 1e-4);
+    }
+
     [Fact]
     public void The_simple_ephemeris_switch_puts_the_markers_back_on_the_simple_formula_and_the_sky_is_placed_again()
     {
