@@ -73,7 +73,7 @@ public static class Log
         {
             _writer ??= Open(path);
             char tag = level switch { LogLevel.Error => 'E', LogLevel.Warning => 'W', _ => 'I' };
-            _writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {tag} {message}");
+            _writer.WriteLine($"{SystemClock.LocalTime:HH:mm:ss.fff} {tag} {message}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -255,7 +255,7 @@ public static class Prefs
             case ReadResult.Missing:
                 return new Stored();
         }
-        string backup = Path.Combine(Root, $"prefs.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+        string backup = Path.Combine(Root, $"prefs.corrupt-{SystemClock.UtcTime:yyyyMMdd-HHmmss}.json");
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, backup);

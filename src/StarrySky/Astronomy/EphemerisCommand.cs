@@ -92,7 +92,7 @@ public static partial class EphemerisCommand
             return false;
         }
 
-        DateTime time = DateTime.UtcNow;
+        DateTime time = UtcTimeInApp.DeviceUtcNow;
         if (timeText != null && !TryParseTime(timeText, out time, out error)) return false;
 
         FixedObject? fixedObject = null;

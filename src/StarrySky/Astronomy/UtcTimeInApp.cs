@@ -6,6 +6,8 @@ namespace StarrySky;
 /// the time dial sets it and then asks for every position to be recomputed. It holds instants from
 /// <see cref="Earliest"/> to <see cref="Latest"/>: the theories behind the positions are fitted to that span.
 /// </summary>
+// The app's clock owns its reads of the device's clock.
+#pragma warning disable RS0030
 public static class UtcTimeInApp
 {
     static UtcTimeInApp() => Game.OnReset(() => utcTime = null);
@@ -52,3 +54,4 @@ public static class UtcTimeInApp
     /// <summary>The device's own clock, for what follows the real day rather than the sky's (the horoscope's "today").</summary>
     public static DateTime DeviceUtcNow => DateTime.UtcNow;
 }
+#pragma warning restore RS0030

@@ -26,7 +26,7 @@ public sealed class DateSelector : Behaviour
 
     protected override void Awake()
     {
-        LastYear = Math.Max(DateTime.Now.Year, FirstYear + 20);
+        LastYear = Math.Max(UtcTimeInApp.DeviceUtcNow.ToLocalTime().Year, FirstYear + 20);
         float scale = ReferenceHeight() / MathF.Max(1, Screen.Height);
         if (textYear != null) yearScroll = new Scoll(this, textYear, "year", LastYear - FirstYear + 1, Scoll.Type.Year, scale);
         if (textMonth != null) monthScroll = new Scoll(this, textMonth, "month", 12, Scoll.Type.Month, scale);

@@ -11,7 +11,11 @@ namespace StarrySky;
 /// </summary>
 public static class PhotoFiles
 {
-    static PhotoFiles() => Game.OnReset(() => PicturesFolder = UserPicturesFolder);
+    static PhotoFiles() => Game.OnReset(() =>
+    {
+        PicturesFolder = UserPicturesFolder;
+        LocalTime = DeviceLocalTime;
+    });
 
     public const string LastPhotoName = "SceenshotImage.jpg";
     public const string GalleryFolderName = "星空";
@@ -21,7 +25,9 @@ public static class PhotoFiles
         "Screenshot" + local.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture) + ".jpg";
 
     /// <summary>The local time photos are named by; replaceable for tests.</summary>
-    public static Func<DateTime> LocalTime { get; set; } = () => TimeProvider.System.GetLocalNow().DateTime;
+    public static Func<DateTime> LocalTime { get; set; } = DeviceLocalTime;
+
+    private static DateTime DeviceLocalTime() => UtcTimeInApp.DeviceUtcNow.ToLocalTime();
 
     /// <summary>The user's pictures folder; replaceable for tests.</summary>
     public static Func<Task<string>> PicturesFolder { get; set; } = UserPicturesFolder;

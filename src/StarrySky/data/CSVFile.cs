@@ -25,18 +25,27 @@ public static class CSVFile
     /// </summary>
     public static Dictionary<string, Star> OpenCSVDictionary(string name)
     {
+        // the reading the prefetch started: taken once (waiting on its lock while the worker still reads)
         if (name == CatalogueFile && Interlocked.Exchange(ref prefetched, null) is { } pending)
-            return pending.Result;
+            return pending.Value;
         return ReadCatalogue(name);
     }
 
-    private static Task<Dictionary<string, Star>>? prefetched;
+    private static Lazy<Dictionary<string, Star>>? prefetched;
 
     /// <summary>
     /// Starts reading the star catalogue on a worker thread (the app does it while its window opens); the next
     /// <see cref="OpenCSVDictionary"/> of the catalogue takes the result instead of reading the file again.
     /// </summary>
-    public static void PrefetchCatalogue() => prefetched ??= Task.Run(() =>
+    public static void PrefetchCatalogue()
+    {
+        if (prefetched != null) return;
+        var reading = new Lazy<Dictionary<string, Star>>(ReadCatalogueOnce, LazyThreadSafetyMode.ExecutionAndPublication);
+        prefetched = reading;
+        _ = Task.Run(() => reading.Value);
+    }
+
+    private static Dictionary<string, Star> ReadCatalogueOnce()
     {
         var stars = ReadCatalogue(CatalogueFile);
         // The file's bytes and text (about 26 MB for the whole catalogue) are now large-object garbage. Background
@@ -46,7 +55,7 @@ public static class CSVFile
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return stars;
-    });
+    }
 
     private static Dictionary<string, Star> ReadCatalogue(string name)
     {

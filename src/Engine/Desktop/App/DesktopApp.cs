@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 
@@ -52,7 +51,7 @@ public static class DesktopApp
             ? new ScriptPlayer(options.Script) { StartPosition = new(options.Width / 2f, options.Height / 2f) }
             : new WindowInputSource();
         var frameTimes = new FrameTimes();
-        var clock = Stopwatch.StartNew();
+        long started = SystemClock.Timestamp();
         double lastSwap = 0;
         int frame = 0;
         int? frameLimit = options.FrameLimit;
@@ -82,12 +81,12 @@ public static class DesktopApp
                     Game.NotifyFocus(focused);
                 }
                 frame++;
-                double now = clock.Elapsed.TotalMilliseconds;
+                double now = SystemClock.MillisecondsSince(started);
                 if (frame > 10) frameTimes.Add(now - lastSwap); // the first frames load glyphs and shaders
                 lastSwap = now;
                 if (frame >= frameLimit) break;
                 if (source is ScriptPlayer { Finished: true }) break;
-                if (options.BenchSeconds is { } s && clock.Elapsed.TotalSeconds >= s) break;
+                if (options.BenchSeconds is { } s && SystemClock.MillisecondsSince(started) >= s * 1000) break;
             }
         }
         finally

@@ -21,7 +21,7 @@ public sealed class StartupReport : IOverlay
     public void DrawOverlay()
     {
         if (!CreatBackgroundStars.BrightStarsCreated) return;
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double ms = (SystemClock.LocalTime - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Log.Info(Prefix + ms.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         Overlays.Remove(this);
     }

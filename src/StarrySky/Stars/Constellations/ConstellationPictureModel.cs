@@ -31,7 +31,7 @@ public static class ConstellationPictureModel
     private static Dictionary<int, ConstellationPicture> pictures = new();
 
     // pictures being read ahead, off the main thread (the table is used on the main thread only)
-    private static readonly Dictionary<int, Task<Texture2D>> ReadingAhead = new();
+    private static readonly Dictionary<int, Lazy<Texture2D>> ReadingAhead = new();
 
     public static string PathOf(int constellationNumber) => PathPrefix + constellationNumber + PathSuffix;
 
@@ -51,7 +51,9 @@ public static class ConstellationPictureModel
     public static void ReadAhead(int number)
     {
         if (ReadingAhead.ContainsKey(number) || !pictures.TryGetValue(number, out var picture)) return;
-        ReadingAhead[number] = Task.Run(() => ReadPicture(picture));
+        var reading = new Lazy<Texture2D>(() => ReadPicture(picture), LazyThreadSafetyMode.ExecutionAndPublication);
+        ReadingAhead[number] = reading;
+        _ = Task.Run(() => reading.Value);
     }
 
     /// <summary>Lets a picture read ahead but not shown go (its reading may still finish; nothing keeps it).</summary>
@@ -68,7 +70,7 @@ public static class ConstellationPictureModel
     public static GameObject Build(ConstellationPicture picture)
     {
         // a picture read ahead is taken (waiting for the rest of the reading); a failed reading throws here
-        var texture = ReadingAhead.Remove(picture.number, out var reading) ? reading.GetAwaiter().GetResult() : ReadPicture(picture);
+        var texture = ReadingAhead.Remove(picture.number, out var reading) ? reading.Value : ReadPicture(picture);
         var go = new GameObject(PathOf(picture.number));
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = QuadMesh(picture.Plane);
