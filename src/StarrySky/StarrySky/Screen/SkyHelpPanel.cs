@@ -5,7 +5,7 @@ namespace StarrySky;
 
 /// <summary>
 /// The help over the sky (F1 or ?): what the mouse and every key do, and the view's switches (wide field, magnified
-/// planets, the two grids), which take effect at once and are stored.
+/// planets, the two grids, the simple ephemeris and refraction), which take effect at once and are stored.
 /// </summary>
 public sealed class SkyHelpPanel : Behaviour
 {
@@ -25,7 +25,10 @@ public sealed class SkyHelpPanel : Behaviour
     ];
 
     public static readonly string[] Switches =
-        [SkyViewSettings.WideFieldKey, SkyViewSettings.MagnifyPlanetsKey, SkyViewSettings.AltAzGridKey, SkyViewSettings.EquatorialGridKey];
+        [SkyViewSettings.WideFieldKey, SkyViewSettings.MagnifyPlanetsKey, SkyViewSettings.AltAzGridKey, SkyViewSettings.EquatorialGridKey,
+            SkyViewSettings.SimpleEphemerisKey, SkyViewSettings.AtmosphericRefractionKey];
+
+    private const int SwitchesPerRow = 4;
 
     private GameObject? root;
     private readonly Dictionary<string, Toggle> toggles = new();
@@ -39,7 +42,7 @@ public sealed class SkyHelpPanel : Behaviour
         var root = UIFactory.Stretched("Root", canvas.Transform);
         help.root = root.GameObject;
         UIFactory.Rectangle("Backdrop", root, Vector2.Zero, new Engine.Color(0, 0, 0, 0.55f)).RectTransform.Stretch();
-        var panel = UIFactory.Panel("Panel", root, new Vector2(900, 560)).RectTransform;
+        var panel = UIFactory.Panel("Panel", root, new Vector2(900, 610)).RectTransform;
         UIFactory.Label("Title", panel, "鼠标和按键", new Vector2(840, 50), UITheme.FontSizeTitle).RectTransform.AnchoredPosition = new Vector2(0, 240);
         for (int i = 0; i < Rows.Length; i++)
         {
@@ -53,12 +56,12 @@ public sealed class SkyHelpPanel : Behaviour
         {
             string key = Switches[i];
             var toggle = UIFactory.Toggle(key, panel, SkyViewSettings.NameOf(key), new Vector2(190, 40), SkyViewSettings.Get(key));
-            toggle.RectTransform.AnchoredPosition = new Vector2(-315 + i * 210, -165);
+            toggle.RectTransform.AnchoredPosition = new Vector2(-315 + i % SwitchesPerRow * 210, -150 - i / SwitchesPerRow * 50);
             toggle.OnValueChanged.AddListener(on => SkyViewSettings.Set(key, on));
             help.toggles[key] = toggle;
         }
         var close = UIFactory.Button("Close", panel, "关闭", new Vector2(160, UITheme.ControlHeight), primary: true);
-        close.RectTransform.AnchoredPosition = new Vector2(0, -235);
+        close.RectTransform.AnchoredPosition = new Vector2(0, -255);
         close.OnClick.AddListener(help.Toggle);
         root.GameObject.SetActive(false);
         return help;
