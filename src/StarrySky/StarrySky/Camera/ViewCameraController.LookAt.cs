@@ -406,13 +406,15 @@ public sealed partial class ViewCameraController
             InertiaOfScaleLookAt = true;
         }
         if (t0.Phase != TouchPhase.Moved && t1.Phase != TouchPhase.Moved) return;
-        if (!IsMove(t0.DeltaPosition, t1.DeltaPosition))
+        // the wheel or a drag over the panel works the panel, not the orbit
+        bool overPanel = IsPointerOverUI(Input.MousePosition);
+        if (!overPanel && !IsMove(t0.DeltaPosition, t1.DeltaPosition))
         {
             float f = (maxDistance - minDistance) * (t0.DeltaPosition - t1.DeltaPosition).Length() * PinchDistanceGain;
             bool spreading = isEnlarge(oldPosition1, oldPosition2, t0.Position, t1.Position);
             distance = PinchDistance(distance, f, spreading, minDistance, maxDistance);
         }
-        else if (!IsPointerOverUI(t0.Position))
+        else if (!overPanel)
         {
             PanOrbit(oldPosition1, t0.Position, oldPosition2, t1.Position);
         }

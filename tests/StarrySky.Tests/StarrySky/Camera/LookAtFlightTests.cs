@@ -243,6 +243,16 @@ public class LookAtFlightTests : SkyCameraTest
         public override void InitMeshEulerAngles() => Befitting = false;
     }
 
+    [Fact]
+    public void The_wheel_over_the_panel_leaves_the_orbit_alone()
+    {
+        Open(35, 120);
+        Run(1.2f);
+        for (int i = 0; i < 8; i++) Step(pointer: new Vector2(1100, 300), wheel: 1);
+        Run(1);
+        Assert.Equal(6, Controller.distance, 3);
+    }
+
     [Theory]
     [InlineData(6, 1, true, 5)]
     [InlineData(3.7f, 1, true, 2.7f)] // one step below 0.9 × min is allowed …
