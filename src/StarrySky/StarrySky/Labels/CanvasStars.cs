@@ -41,7 +41,7 @@ public static class CanvasStars
         if (UsingModels.Instance is { } hub)
             foreach (var body in hub.planetStars)
                 if (body.GameObject.ActiveInHierarchy && body.ConstellationFoucsTransform is { } focus)
-                    Add(Vector3.Normalize(focus.Position), body.GetBrightness(), forward);
+                    Add(Vector3.Normalize(focus.Position), body.Magnitude, forward);
         return points.AsSpan(0, count);
     }
 

@@ -36,6 +36,10 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
     /// star (constellations, solar terms) keep clear of every star bright enough to bear a name.</summary>
     public float OwnMagnitude = UsingModels.ShowNameBrightnessFlag;
 
+    /// <summary>The name shows only while its object is no fainter than the sky's faint-star limit (the Sun, Moon and
+    /// planets, which stay in the scene whatever the limit).</summary>
+    public bool HiddenWhenFainterThanLimit;
+
     /// <summary>The radius (canvas units) the object is drawn with: the text stays below it. Null for a point.</summary>
     public Func<float>? DrawnRadius;
 
@@ -74,7 +78,8 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
     public void SetTheTextAlpha()
     {
         if (TextInfo == null || RectTransformPoint == null) return;
-        float above = placementHidden ? 0 : TargetObject == null ? 1 : AboveGroundFactor(TargetObject.Position);
+        bool tooFaint = HiddenWhenFainterThanLimit && OwnMagnitude > (BackgroundStarBatch.Instance?.MagnitudeLimit ?? float.PositiveInfinity);
+        float above = placementHidden || tooFaint ? 0 : TargetObject == null ? 1 : AboveGroundFactor(TargetObject.Position);
         TextInfo.Color = MyColor with { A = MyColor.A * above * FadeFactor(RectTransformPoint.AnchoredPosition.X, RectTransformPoint.AnchoredPosition.Y) };
         TextInfo.RaycastTarget = onClickDelegate != null && above > 0;
     }

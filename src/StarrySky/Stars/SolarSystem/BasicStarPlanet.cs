@@ -9,7 +9,7 @@ namespace StarrySky;
 /// its idle globe in the sky view, an animated globe with named points for the detail panel's animation page,
 /// its record, its name label and its display states.
 /// </summary>
-public sealed class BasicStarPlanet : BasicStar
+public sealed partial class BasicStarPlanet : BasicStar
 {
     public const int FontSize = 38;
 
@@ -127,6 +127,12 @@ public sealed class BasicStarPlanet : BasicStar
         var focus = ConstellationFoucsTransform ?? Transform;
         MySetUIElementPosition = SetUIPositionInMain.Create(focus, ConstellationName, FontSize, UITextOffset,
             LabelPriority.Body(AngleName, (int)-ConlliderLevel), LabelColor, OnClick);
+        if (MySetUIElementPosition is { } label)
+        {
+            label.OwnMagnitude = Magnitude;
+            label.HiddenWhenFainterThanLimit = true;
+            label.DrawnRadius = DrawnRadiusOnCanvas;
+        }
         UITextName = MySetUIElementPosition?.GameObject;
         MyVisibleOrInvisible = GetComponentInChildren<VisibleOrInvisible>();
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;
@@ -145,6 +151,7 @@ public sealed class BasicStarPlanet : BasicStar
     /// <summary>Turns the pivot to the body's (altitude, azimuth, 1°) for the app clock and place; (0, 0, 0) for an unknown name.</summary>
     public void SetGPGValue()
     {
+        UpdateAppearance();
         Vector3 place = SkyModel.BodyWorldCoordinates(GetGPS.longitude, GetGPS.latitude, AngleName);
         Transform.LocalEulerAngles = place;
         if (place == Vector3.Zero) return;
@@ -217,6 +224,7 @@ public sealed class BasicStarPlanet : BasicStar
 
     public override void MainStateUnselect()
     {
+        InLookAt = false;
         base.MainStateUnselect();
         UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? true);
         ShowIdle(true);
@@ -225,6 +233,7 @@ public sealed class BasicStarPlanet : BasicStar
 
     public override void LookAtStateSelect()
     {
+        InLookAt = true;
         ShowIdle(true);
         SetCollider(false);
     }

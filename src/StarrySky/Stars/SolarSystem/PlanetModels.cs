@@ -115,6 +115,7 @@ public static class PlanetModels
         planet.MatLookAt = matLookAt;
         planet.TargetMeshRenderer = renderer;
         planet.ConlliderLevel = body.ConlliderLevel;
+        planet.MagnifiedDiameter = body.SkyDiameter;
         planet.UITextOffset = BasicStarPlanet.NameOffset;
         planet.PoleRaDec = new Vector2(body.PoleRightAscension, body.PoleDeclination);
         if (map != null) planet.SearchUIIcon = PlanetIcon.Disc(map, 96);

@@ -28,6 +28,7 @@ public static class SolarSystemInSky
         hub.planetStars = SolarSystemBodies.All
             .Select(body => PlanetModels.BuildBody(body, bodies.TryGetValue(body.AngleName, out var info) ? info : null, solarSystem))
             .ToArray();
+        BodyPoints.Build(solarSystem, hub.planetStars);
 
         var terms = new GameObject("SolarTerms");
         for (int i = 0; i < BasicStarTheSolarTerms.TermCount; i++) SolarTermModels.BuildMarker(i, terms.Transform);
