@@ -61,8 +61,15 @@ public sealed class TwilightSky : Behaviour
         return sky;
     }
 
-    // the planets have placed themselves by now: the first frame already has the look of its hour
-    protected override void Start() => UsingModels.Instance?.SetDayNightAndEffect();
+    private bool looked;
+
+    // after the first frame's updates (the planets placed, the screen set up): the first frame already has the look of its hour
+    protected override void LateUpdate()
+    {
+        if (looked) return;
+        looked = true;
+        UsingModels.Instance?.SetDayNightAndEffect();
+    }
 
     /// <summary>Recomputes the sky for the Sun's and the Moon's places and applies it (called with the day/night look).</summary>
     public void Apply(BasicStarPlanet? sun, BasicStarPlanet? moon)
