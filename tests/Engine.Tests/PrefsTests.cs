@@ -251,4 +251,17 @@ public class PrefsTests : EngineTest
         Assert.Equal(1, Prefs.GetInt("a"));
         Assert.DoesNotContain(Logged, l => l.Contains("not saved"));
     }
+
+    [Fact]
+    public void At_exit_the_changes_are_written_even_while_another_app_holds_the_lock()
+    {
+        Prefs.SetInt("a", 1);
+        Directory.CreateDirectory(Prefs.Root);
+        using (new FileStream(Path.Combine(Prefs.Root, "prefs.json.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Game.Shutdown();
+        }
+        Reopen();
+        Assert.Equal(1, Prefs.GetInt("a"));
+    }
 }

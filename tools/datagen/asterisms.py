@@ -21,6 +21,8 @@ MANSIONS = [
 ]
 QUARTER_OF = dict(MANSIONS)
 ENCLOSURES = {"紫微": "紫微垣", "太微": "太微垣", "天市": "天市垣"}
+# The sky's great divisions, each a selectable object with its own text.
+DIVISIONS = list(ENCLOSURES.values()) + [name for name, _ in MANSIONS]
 WALL = re.compile(r"^(紫微|太微|天市)([左右])垣$")
 
 

@@ -38,6 +38,8 @@ def main():
     pinyin = sources / "npm/node_modules/pinyin-pro"
     tables.write_csv(data / "chinese_asterisms.csv", asterisms.TITLE,
                      asterisms.build(stel, stel.translations(), pinyin, stars))
+    tables.write_csv(data / "chinese_sky_texts.csv", texts.CHINESE_SKY_TITLE,
+                     texts.chinese_sky(texts_dir, asterisms.DIVISIONS))
     tables.write_csv(data / "starothernames.csv", catalogue.OTHER_NAMES_TITLE, catalogue.other_names_rows(stars))
     tables.write_text(data / "starinconstellation.xml", figures.build_xml(lines, stars))
     tables.write_text(data / "milkyway.csv", milkyway.build(d3))

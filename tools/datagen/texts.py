@@ -14,6 +14,8 @@ SOLAR_TERMS_TITLE = ["idcn", "descript", "custom"]
 CONS_FIELDS = {"information": str, "szxx": list, "myth": str, "Astrology": str, "stars": list}
 SOLAR_TERM_FIELDS = {"descript": str, "custom": str}
 STAR_FIELDS = {"name": str, "information": str}
+CHINESE_SKY_TITLE = ["name", "information"]
+CHINESE_SKY_FIELDS = {"information": str}
 
 
 # One spelling per name and one word per term: each preferred form with the forms the texts must not use.
@@ -132,3 +134,17 @@ def star_descriptions(texts_dir, stars_by_hip):
         if not text:
             raise SystemExit(f"{where}: information is empty")
         star.information = text
+
+
+def chinese_sky(texts_dir, divisions):
+    """The texts of the three enclosures and the twenty-eight mansions (`divisions`: their names), one each."""
+    rows = {}
+    for file, key, table in _load(sorted(texts_dir.glob("chinese_sky*.toml"))):
+        if key not in divisions:
+            raise SystemExit(f"{file}: [{key}] is not one of the enclosures or mansions")
+        where = _fields(file, key, table, CHINESE_SKY_FIELDS)
+        rows[key] = [key, tables.check_cell(table["information"], where)]
+    missing = [d for d in divisions if d not in rows]
+    if missing:
+        raise SystemExit(f"chinese_sky.toml: no text for {missing}")
+    return [rows[d] for d in divisions]

@@ -124,7 +124,7 @@ public static class Game
             World.Call(b, static b2 => b2.OnApplicationQuit());
         }
         HookFailures.Summarize();
-        Prefs.SaveIfChanged();
+        Prefs.SaveAtExit();
         Log.Close();
     }
 

@@ -138,11 +138,14 @@ public static class Prefs
         return v.Ints.Remove(key) | v.Floats.Remove(key) | v.Strings.Remove(key);
     }
 
+    /// <summary>Writes the store now (atomically). Failures are logged; the values stay in memory.</summary>
+    public static void Save() => Write(waitForLock: false);
+
     /// <summary>
-    /// Writes the store now (atomically). Failures are logged; the values stay in memory. While another app
-    /// holds the save lock nothing is written and the save is tried again at the end of the next frame.
+    /// Writes the store under the save lock. While another app holds it, the end of a frame leaves the save to the
+    /// next frame; an explicit save (and the one at exit) writes without it rather than not at all.
     /// </summary>
-    public static void Save()
+    private static void Write(bool waitForLock)
     {
         var values = Values;
         string path = FilePath;
@@ -151,7 +154,7 @@ public static class Prefs
         {
             Directory.CreateDirectory(Root);
             using var saveLock = TryLock(Path.Combine(Root, SaveLockName));
-            if (saveLock == null) return; // another app is writing; _dirty stays set
+            if (saveLock == null && waitForLock) return; // another app is writing; _dirty stays set
             if (!_replacedAll) values = Merged(values);
             temp = Path.Combine(Root, $"{FileName}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
             // CreateNew fails on anything already there, a link included: the bytes go to this new file only
@@ -234,6 +237,12 @@ public static class Prefs
 
     /// <summary>Called at the end of each frame.</summary>
     internal static void SaveIfChanged()
+    {
+        if (_dirty) Write(waitForLock: true);
+    }
+
+    /// <summary>The app is closing: what is unsaved is written now, whoever holds the lock.</summary>
+    internal static void SaveAtExit()
     {
         if (_dirty) Save();
     }

@@ -40,7 +40,7 @@ public static partial class EphemerisCommand
         }
         if (!TryParse(args, out Request request, out string error))
         {
-            errors.WriteLine("ephemeris: " + error);
+            errors.WriteLine("ephemeris：" + error);
             errors.WriteLine(Usage);
             return BadArguments;
         }

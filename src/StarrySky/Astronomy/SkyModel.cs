@@ -67,6 +67,28 @@ public static class SkyModel
         return [place.RightAscension, place.Declination];
     }
 
+    /// <summary>The Moon's lit fraction and its share of the month (0 new, 0.5 full) at an instant, seen from a place.</summary>
+    public static (double Fraction, double Phase) MoonLight(DateTime utc, float latitude, float longitude)
+    {
+        if (!Precise)
+        {
+            SunCalc.MoonIllumination simple = SunCalc.GetMoonIllumination(utc);
+            return (simple.Fraction, simple.Phase);
+        }
+        MoonIllumination lit = BodyAlmanac.Moon(utc, new Observer(longitude, latitude));
+        return (lit.Fraction, lit.Phase);
+    }
+
+    /// <summary>The Moon's next rise after the instant (the upper limb, with refraction, when precise).</summary>
+    public static DateTime NextMoonRise(DateTime utc, float latitude, float longitude) =>
+        (Precise ? BodyAlmanac.NextRise(PreciseBody.Moon, utc, new Observer(longitude, latitude)) : null)
+        ?? MoonPhaseCentral.GetMoonRise(utc, latitude, longitude);
+
+    /// <summary>The Moon's next set after the instant.</summary>
+    public static DateTime NextMoonSet(DateTime utc, float latitude, float longitude) =>
+        (Precise ? BodyAlmanac.NextSet(PreciseBody.Moon, utc, new Observer(longitude, latitude)) : null)
+        ?? MoonPhaseCentral.GetMoonSet(utc, latitude, longitude);
+
     /// <summary>The sky direction of a body for the app clock and the observer's place.</summary>
     public static Vector3 BodySkyDirection(string name)
     {

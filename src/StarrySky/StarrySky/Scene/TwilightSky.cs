@@ -68,7 +68,7 @@ public sealed class TwilightSky : Behaviour
     {
         float sunAltitude = sun == null ? -90 : Altitude(sun.Transform);
         float moonAltitude = moon == null ? -90 : Altitude(moon.Transform);
-        float fraction = moon == null ? 0 : (float)SunCalc.GetMoonIllumination(UtcTimeInApp.UtcTime).Fraction;
+        float fraction = moon == null ? 0 : (float)SkyModel.MoonLight(UtcTimeInApp.UtcTime, GetGPS.latitude, GetGPS.longitude).Fraction;
         Brightness = SkyBrightness.For(sunAltitude, moonAltitude, fraction);
         if (sun != null && glowTurn != null) glowTurn.LocalEulerAngles = new Vector3(0, Azimuth(sun.Transform), 0);
         GlowMaterial?.SetColor(Material.TintColorName, new Color(1, 1, 1, Brightness.Twilight));

@@ -360,10 +360,10 @@ public sealed partial class UIDetail : Behaviour
     /// <summary>The Moon's phase, age and lit share at <paramref name="utc"/>, and its next rise and set at the place.</summary>
     public static string MoonPhaseText(DateTime utc, float latitude, float longitude)
     {
-        var light = SunCalc.GetMoonIllumination(utc);
+        var light = SkyModel.MoonLight(utc, latitude, longitude);
         var inv = System.Globalization.CultureInfo.InvariantCulture;
-        string rise = (MoonPhaseCentral.GetMoonRise(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
-        string set = (MoonPhaseCentral.GetMoonSet(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
+        string rise = (SkyModel.NextMoonRise(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
+        string set = (SkyModel.NextMoonSet(utc, latitude, longitude) + BeijingOffset).ToString("M月d日 HH:mm", inv);
         return string.Create(inv, $"{MoonPhaseName(light.Phase)}\n\n月龄约 {light.Phase * SynodicMonthDays:0.0} 天，被照亮的部分约占 {light.Fraction * 100:0}%\n\n下次月出：{rise}\n下次月落：{set}\n（北京时间）");
     }
 

@@ -59,6 +59,21 @@ public class SkyModelTests : EngineSession
     }
 
     [Fact]
+    public void The_moons_light_and_next_rise_come_from_the_precise_calculator_unless_the_switch_is_on()
+    {
+        var wuhan = new Observer(GetGPS.longitude, GetGPS.latitude);
+        var (fraction, phase) = SkyModel.MoonLight(Evening, GetGPS.latitude, GetGPS.longitude);
+        Assert.Equal(BodyAlmanac.Moon(Evening, wuhan).Fraction, fraction);
+        Assert.Equal(BodyAlmanac.Moon(Evening, wuhan).Phase, phase);
+        Assert.Equal(BodyAlmanac.NextRise(PreciseBody.Moon, Evening, wuhan), SkyModel.NextMoonRise(Evening, GetGPS.latitude, GetGPS.longitude));
+        Assert.Equal(BodyAlmanac.NextSet(PreciseBody.Moon, Evening, wuhan), SkyModel.NextMoonSet(Evening, GetGPS.latitude, GetGPS.longitude));
+
+        SkyViewSettings.SimpleEphemeris = true;
+        Assert.Equal(SunCalc.GetMoonIllumination(Evening).Fraction, SkyModel.MoonLight(Evening, GetGPS.latitude, GetGPS.longitude).Fraction);
+        Assert.Equal(MoonPhaseCentral.GetMoonRise(Evening, GetGPS.latitude, GetGPS.longitude), SkyModel.NextMoonRise(Evening, GetGPS.latitude, GetGPS.longitude));
+    }
+
+    [Fact]
     public void The_info_text_coordinates_are_the_topocentric_ones_of_date()
     {
         double[] raDec = SkyModel.BodyRightAscensionDeclination("Moon");

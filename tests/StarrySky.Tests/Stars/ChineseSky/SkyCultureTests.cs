@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using StarrySky.Tests.Constellations;
+using UIState = StarrySky.UIDetail.UIState;
 
 namespace StarrySky.Tests.ChineseSky;
 
@@ -80,5 +81,43 @@ public class SkyCultureTests : ConstellationTest
         Vector3 anchor = Vector3.Normalize(sky.Anchors[shen.i].Position);
         float degrees = MathF.Acos(Math.Clamp(Vector3.Dot(anchor, SkyDirection(5.6036f, -1.2019f)), -1, 1)) * 180 / MathF.PI;
         Assert.InRange(degrees, 0, 6);
+    }
+
+    [Fact]
+    public void The_mansions_and_enclosures_are_selectable_with_their_numbers_and_texts()
+    {
+        new GameObject("Catalogue").AddComponent<GetConstellationElementStarsInfo>(); // names the determinative stars
+        var (_, sky) = BuildSky();
+        Assert.Equal(31, sky.Divisions.Count);
+        var shen = sky.Divisions.Single(d => d.DivisionName == "参宿");
+        var info = shen.MyStarInfo;
+        Assert.Equal(["四象", "西方白虎", "距星", "参宿一", "宿度", "10.6°（J2000 赤经）", "星数", "7"], info.InfoValue);
+        Assert.StartsWith("参宿是西方白虎的最后一宿", info.Description);
+        var ziwei = sky.Divisions.Single(d => d.DivisionName == "紫微垣");
+        Assert.Equal("垣墙", ziwei.MyStarInfo.InfoValue[0]);
+        Assert.Contains("紫微左垣", ziwei.MyStarInfo.InfoValue[1]);
+        Assert.Contains("紫微右垣", ziwei.MyStarInfo.InfoValue[1]);
+        // the enclosure's middle lies near the north celestial pole
+        Assert.InRange(ziwei.Middle.Y, 60, 90);
+
+        shen.OnClick();
+        Steps(2);
+        Assert.Same(shen, SkyScreen.SelectBasicStar);
+        Assert.True(shen.SelectedInMain);
+        Assert.Equal(shen.MemberPoints.Length, sky.GetComponentsInChildren<BigStarMarker>().Count(m => m.GameObject.ActiveInHierarchy));
+        Assert.Contains(UIState.InfoValue, UIDetail.PagesOf(shen));
+        Assert.Contains(UIState.Pedia, UIDetail.PagesOf(shen));
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0, 0, 0)]
+    [InlineData(0, 0, 1, 90, 0)]
+    [InlineData(0, 1, 0, 0, 90)]
+    [InlineData(-1, 0, -0.0001f, 180, 0)]
+    public void A_direction_of_the_equatorial_frame_reads_back_as_right_ascension_and_declination(float x, float y, float z, float ra, float dec)
+    {
+        var raDec = BasicStarAsterism.RaDec(new Vector3(x, y, z));
+        if (dec < 90) Assert.Equal(ra, raDec.X, 1);
+        Assert.Equal(dec, raDec.Y, 1);
     }
 }
