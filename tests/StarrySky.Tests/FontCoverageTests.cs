@@ -15,7 +15,7 @@ public class FontCoverageTests
     private static IEnumerable<string> TextFiles(string root)
     {
         var app = Path.Combine(root, "src/StarrySky");
-        var data = Path.Combine(app, "Data");
+        var data = Path.Combine(app, "Packaged");
         var texts = Path.Combine(root, "tools/texts");
         var files = Directory.EnumerateFiles(app, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains("/bin/") && !f.Contains("/obj/"));

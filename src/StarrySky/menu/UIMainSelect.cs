@@ -87,7 +87,8 @@ public sealed class UIMainSelect : Behaviour
                 StarrySkyCentral.SetViewState(StarrySkyViewState.Select);
                 break;
             case MenuFeatures.Telescope:
-                MenuFeatures.OpenScreen("UIMyTelescope");
+                StarrySkyCentral.SetViewState(StarrySkyViewState.Empty);
+                UIMyTelescopeContent.Create(UIMyTelescope.CurrentTelescope);
                 break;
             case MenuFeatures.Scanning:
                 OpenScanner();

@@ -21,7 +21,7 @@ public abstract class ToolkitTest : IDisposable
         Game.InputPhase = () => EngineTesting.Feed(raw, Time.UnscaledDeltaTime);
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         EngineTesting.UnpinScreen();
         Game.Reset();

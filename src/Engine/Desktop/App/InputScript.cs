@@ -52,6 +52,7 @@ public sealed class InputScript
     /// <summary>Reads a script file: a regular file of at most <see cref="MaxFileBytes"/> bytes (a pipe or a device is refused, not waited on).</summary>
     public static InputScript Load(string path)
     {
+        if (string.IsNullOrWhiteSpace(path)) throw new AppOptionsException("--script 后面缺少文件名");
         var info = new FileInfo(path);
         if (Directory.Exists(path)) throw new AppOptionsException($"--script {path}：这是一个文件夹");
         if (!info.Exists) throw new AppOptionsException($"--script {path}：没有这个文件");

@@ -8,11 +8,9 @@ namespace Engine;
 /// <see cref="TriggerExit"/> when they stop. A collider that is disabled or destroyed leaves its overlaps
 /// silently (no exit events). Overlaps are found once per frame, after the late updates, before drawing.
 /// </summary>
-public sealed class BoxCollider2D : Behaviour
+public sealed class BoxCollider2D : EnabledTracked<BoxCollider2D>
 {
-    private static readonly EnabledSet<BoxCollider2D> ActiveSet = new();
-
-    internal static IReadOnlyList<BoxCollider2D> Active => ActiveSet.Items;
+    internal static IReadOnlyList<BoxCollider2D> Active => AllEnabled;
 
     internal int Id { get; } = NextId++;
     private static int NextId;
@@ -36,16 +34,9 @@ public sealed class BoxCollider2D : Behaviour
         }
     }
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ActiveSet.Add(this);
-    }
-
     protected override void OnDisable()
     {
         base.OnDisable();
-        ActiveSet.Remove(this);
         Physics2D.Forget(this);
     }
 

@@ -6,13 +6,13 @@ namespace Engine;
 /// A perspective camera looking along its transform's +z. Enabled cameras draw every frame in the order of
 /// <see cref="Depth"/>, each into its <see cref="Rect"/> of the screen (or of <see cref="TargetTexture"/>).
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : EnabledTracked<Camera>
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly EnabledSet<Camera> ActiveSet = new();
     private static Camera[] sorted = [];
     private static bool sortedStale;
+    private static int sortedVersion = -1;
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -56,27 +56,16 @@ public sealed class Camera : Behaviour
     {
         get
         {
-            var live = ActiveSet.Items;
-            if (sortedStale || live.Count != sorted.Length)
+            var live = AllEnabled;
+            if (sortedStale || sortedVersion != Version)
             {
                 // stable: cameras of equal depth draw in the order they were enabled
                 sorted = live.OrderBy(c => c.Depth).ToArray();
                 sortedStale = false;
+                sortedVersion = Version;
             }
             return sorted;
         }
-    }
-
-    protected override void OnEnable()
-    {
-        ActiveSet.Add(this);
-        sortedStale = true;
-    }
-
-    protected override void OnDisable()
-    {
-        ActiveSet.Remove(this);
-        sortedStale = true;
     }
 
     /// <summary>Size of what the camera draws into: the target texture or the screen.</summary>

@@ -6,10 +6,8 @@ namespace Engine;
 /// A directional light shining along its transform's +z, used by materials with <see cref="Material.Lit"/>.
 /// The first enabled light counts; without one, lit materials show at full brightness.
 /// </summary>
-public sealed class Light : Behaviour
+public sealed class Light : EnabledTracked<Light>
 {
-    private static readonly EnabledSet<Light> ActiveSet = new();
-
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1f;
 
@@ -20,23 +18,11 @@ public sealed class Light : Behaviour
     {
         get
         {
-            foreach (var l in ActiveSet.Items)
+            foreach (var l in AllEnabled)
                 if (l.IsActiveAndEnabled) return l;
             return null;
         }
     }
 
     internal Vector3 Direction => Transform.Forward;
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ActiveSet.Add(this);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        ActiveSet.Remove(this);
-    }
 }

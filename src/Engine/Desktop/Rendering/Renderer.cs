@@ -5,27 +5,18 @@ namespace Engine;
 /// draws its layer; <see cref="BecameVisible"/> and <see cref="BecameInvisible"/> report the changes once per frame,
 /// before the frame is drawn.
 /// </summary>
-public abstract class Renderer : Behaviour
+public abstract class Renderer : EnabledTracked<Renderer>
 {
-    private static readonly EnabledSet<Renderer> ActiveSet = new();
-
-    internal static IReadOnlyList<Renderer> Active => ActiveSet.Items;
+    internal static IReadOnlyList<Renderer> Active => AllEnabled;
 
     public bool IsVisible { get; private set; }
 
     public event Action? BecameVisible;
     public event Action? BecameInvisible;
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        ActiveSet.Add(this);
-    }
-
     protected override void OnDisable()
     {
         base.OnDisable();
-        ActiveSet.Remove(this);
         SetVisible(false);
     }
 

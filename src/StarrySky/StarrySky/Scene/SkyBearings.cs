@@ -102,12 +102,7 @@ public sealed class EquatorialGridTurn : Behaviour
     protected override void Start()
     {
         Turn();
-        if (Hub != null) Hub.SetAllStarPosition += Turn;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Hub != null) Hub.SetAllStarPosition -= Turn;
+        Hub?.FollowSetAllStarPosition(this, Turn);
     }
 
     private void Turn() => Transform.LocalRotation = BackgroundStarBatch.SkyRotation(BackgroundStarBatch.PlacementNow());

@@ -22,6 +22,7 @@ public static class StarrySkyScene
         Resources.Register(BasicStarGeneral.TemplateName, CreatBackgroundStars.BuildStarTemplate);
         SkyLabelTemplates.Register();
         SkyConstellations.Register();
+        ContentScreens.Register();
         SceneManager.Register(Name, Build);
     }
 

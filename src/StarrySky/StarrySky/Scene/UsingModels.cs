@@ -159,7 +159,7 @@ public sealed partial class UsingModels : Behaviour
         while (!GetGPS.UpdateGPGComplate) yield return null;
         yield return new WaitForSeconds(0.2f);
         SetDayNightAndEffect();
-        if (SetAllStarPosition != null) SetAllStarPosition += SetDayNightAndEffect;
+        if (SetAllStarPosition != null) FollowSetAllStarPosition(this, SetDayNightAndEffect);
     }
 
     private void OnGPSStopped() => RaiseSetAllStarPosition();

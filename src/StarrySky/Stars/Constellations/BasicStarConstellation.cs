@@ -142,11 +142,7 @@ public sealed partial class BasicStarConstellation : BasicStar
 
     protected override void OnDestroy()
     {
-        if (UsingModels.Instance is { } hub)
-        {
-            hub.SetAllStarPosition -= UpdatePosition;
-            hub._constellation.Remove(this);
-        }
+        UsingModels.Instance?._constellation.Remove(this);
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete -= VisibleOrInvisible;
     }
 
@@ -169,7 +165,7 @@ public sealed partial class BasicStarConstellation : BasicStar
         CreateNameLabel();
         IsReady = true;
         UpdatePosition();
-        if (UsingModels.Instance is { } hub) hub.SetAllStarPosition += UpdatePosition;
+        UsingModels.Instance?.FollowSetAllStarPosition(this, UpdatePosition);
         if (NodeFoucs != null) NodeFoucs.GameObject.Layer = 1;
     }
 

@@ -19,7 +19,6 @@ public sealed class CreateTheEcliptic : Behaviour
     /// <summary>The ring model, hidden until the first fit.</summary>
     public Transform? EclipiticLine;
 
-    private UsingModels? hub;
     private bool reportedFlat;
 
     protected override void Start()
@@ -28,18 +27,12 @@ public sealed class CreateTheEcliptic : Behaviour
         StartCoroutine(StartRoutine());
     }
 
-    protected override void OnDestroy()
-    {
-        if (hub != null) hub.SetAllStarPosition -= SetTheEcliptic;
-    }
-
     private IEnumerator StartRoutine()
     {
         while (!GetGPS.UpdateGPGComplate) yield return null;
         yield return null;
         SetTheEcliptic();
-        hub = UsingModels.Instance;
-        if (hub != null) hub.SetAllStarPosition += SetTheEcliptic;
+        UsingModels.Instance?.FollowSetAllStarPosition(this, SetTheEcliptic);
     }
 
     /// <summary>

@@ -8,18 +8,10 @@ public sealed class TheEclipticPoint : Behaviour
     /// <summary>Right ascension in hours, declination in degrees; the point's ecliptic longitude in degrees.</summary>
     public float ra, dec, eclipticLongitude;
 
-    private UsingModels? hub;
-
     protected override void Start()
     {
         UpdatePosition();
-        hub = UsingModels.Instance;
-        if (hub != null) hub.SetAllStarPosition += UpdatePosition;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (hub != null) hub.SetAllStarPosition -= UpdatePosition;
+        UsingModels.Instance?.FollowSetAllStarPosition(this, UpdatePosition);
     }
 
     public void UpdatePosition() =>

@@ -19,18 +19,10 @@ public sealed class TheGalaxyPoint : Behaviour
     /// <summary>The band's pieces.</summary>
     public Transform[] TransformElement = [];
 
-    private UsingModels? hub;
-
     protected override void Start()
     {
         UpdatePosition();
-        hub = UsingModels.Instance;
-        if (hub != null) hub.SetAllStarPosition += UpdatePosition;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (hub != null) hub.SetAllStarPosition -= UpdatePosition;
+        UsingModels.Instance?.FollowSetAllStarPosition(this, UpdatePosition);
     }
 
     /// <summary>The rotation that carries the band's equatorial frame onto the sky for the app clock and place.</summary>

@@ -110,14 +110,13 @@ public sealed partial class BasicStarPlanet : BasicStar
         if (hub != null)
         {
             hub.AllStarsList.Add(this);
-            hub.SetAllStarPosition += SetGPGValue;
+            hub.FollowSetAllStarPosition(this, SetGPGValue);
         }
         CreateNameLabel();
     }
 
     protected override void OnDestroy()
     {
-        if (hub != null) hub.SetAllStarPosition -= SetGPGValue;
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete -= OnVisibleChanged;
     }
 

@@ -8,18 +8,10 @@ public sealed class UpdateSolarSystemPosition : Behaviour
     /// <summary>The body's ephemeris name ("Sun", "Moon", "Mars", …).</summary>
     public string BodyName = "";
 
-    private UsingModels? hub;
-
     protected override void Start()
     {
-        hub = UsingModels.Instance;
-        if (hub != null) hub.SetAllStarPosition += SetGPGValue;
+        UsingModels.Instance?.FollowSetAllStarPosition(this, SetGPGValue);
         SetGPGValue();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (hub != null) hub.SetAllStarPosition -= SetGPGValue;
     }
 
     public void SetGPGValue() =>

@@ -93,14 +93,13 @@ public sealed class BasicStarTheSolarTerms : BasicStar
         ReadTexts();
         CreateNameLabel();
         UpdatePosition();
-        if (hub != null) hub.SetAllStarPosition += UpdatePosition;
+        hub?.FollowSetAllStarPosition(this, UpdatePosition);
         MyAudioSource = GetComponent<AudioSource>();
         if (NodeFoucs != null) NodeFoucs.GameObject.Layer = MarkerLayer;
     }
 
     protected override void OnDestroy()
     {
-        if (hub != null) hub.SetAllStarPosition -= UpdatePosition;
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete -= OnVisibleChanged;
     }
 

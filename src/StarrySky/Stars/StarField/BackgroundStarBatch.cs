@@ -78,12 +78,11 @@ public sealed partial class BackgroundStarBatch : Behaviour, IStarCatalogue
 
     protected override void Start()
     {
-        if (UsingModels.Instance is { } hub) hub.SetAllStarPosition += PlaceAllStars;
+        UsingModels.Instance?.FollowSetAllStarPosition(this, PlaceAllStars);
     }
 
     protected override void OnDestroy()
     {
-        if (UsingModels.Instance is { } hub) hub.SetAllStarPosition -= PlaceAllStars;
         Slot.Release(this);
     }
 

@@ -183,4 +183,25 @@ public class UsingModelsTests : EngineSession
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    private sealed class Follower : Behaviour
+    {
+        public int Placed;
+    }
+
+    [Fact]
+    public void A_follower_is_placed_again_on_every_repositioning_until_it_is_destroyed()
+    {
+        var hub = new GameObject("hub").AddComponent<UsingModels>();
+        var stays = new GameObject("stays").AddComponent<Follower>();
+        var goes = new GameObject("goes").AddComponent<Follower>();
+        hub.FollowSetAllStarPosition(stays, () => stays.Placed++);
+        hub.FollowSetAllStarPosition(goes, () => goes.Placed++);
+        hub.RaiseSetAllStarPosition();
+        EngineObject.DestroyImmediate(goes.GameObject);
+        hub.RaiseSetAllStarPosition();
+        hub.RaiseSetAllStarPosition();
+        Assert.Equal((3, 1), (stays.Placed, goes.Placed));
+        Assert.Single(hub.SetAllStarPosition!.GetInvocationList()); // the destroyed one's listener is gone
+    }
 }

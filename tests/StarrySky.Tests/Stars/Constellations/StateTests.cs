@@ -47,7 +47,10 @@ public class StateTests : ConstellationTest
         Assert.Equal(0, orion.GetStarCount());
         StartFigures();
         Assert.True(orion.IsReady);
-        Assert.Contains((Action)orion.UpdatePosition, Hub.SetAllStarPosition!.GetInvocationList());
+        var before = orion.Transform.Rotation; // ready, it follows every repositioning
+        UtcTimeInApp.UtcTime = UtcTimeInApp.UtcTime.AddHours(3);
+        Hub.RaiseSetAllStarPosition();
+        Assert.NotEqual(before, orion.Transform.Rotation);
     }
 
     [Fact]
