@@ -108,9 +108,12 @@ public class FrameLoopTests : EngineTest
         public int Thread = -1;
         public FramePhase PhaseAfter;
 
+        // opened by the test once Start has returned: a task already complete at the await would go on inline
+        public readonly TaskCompletionSource Gate = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
         protected override async void Start()
         {
-            await Task.Run(() => { });
+            await Task.Run(async () => await Gate.Task);
             Thread = Environment.CurrentManagedThreadId;
             PhaseAfter = Game.Phase;
         }
@@ -121,6 +124,8 @@ public class FrameLoopTests : EngineTest
     {
         int loopThread = Environment.CurrentManagedThreadId;
         var a = new GameObject("a").AddComponent<Awaiter>();
+        Game.Step(0.01f);
+        a.Gate.SetResult();
         for (int i = 0; i < 200 && a.Thread == -1; i++)
         {
             Game.Step(0.01f);

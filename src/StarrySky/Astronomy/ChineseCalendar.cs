@@ -166,7 +166,8 @@ public static class ChineseCalendar
         return Longitude(snapshot, PreciseBody.Moon) - Longitude(snapshot, PreciseBody.Sun);
     }
 
-    private static double Longitude(PreciseBody body, double tt) => Longitude(new SkySnapshot(AstroInstant.FromTt(tt)), body);
+    /// <summary>Apparent ecliptic longitude of date (radians) at a TT time.</summary>
+    internal static double Longitude(PreciseBody body, double tt) => Longitude(new SkySnapshot(AstroInstant.FromTt(tt)), body);
 
     /// <summary>Apparent ecliptic longitude of date (radians).</summary>
     private static double Longitude(in SkySnapshot snapshot, PreciseBody body)

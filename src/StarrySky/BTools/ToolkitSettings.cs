@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 
@@ -30,8 +29,6 @@ public sealed record ToolkitSettings
     [JsonPropertyName("aesKey")]
     public string AesKey { get; init; } = "";
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     public static string FilePath => Path.Combine(Prefs.Root, FileName);
 
     /// <summary>The settings as they stand (read at each use, which is rare; keys made when missing).</summary>
@@ -53,31 +50,13 @@ public sealed record ToolkitSettings
         return Environment.GetEnvironmentVariable(FeedbackUrlVariable) is { Length: > 0 } url ? s with { FeedbackUrl = url.Trim() } : s;
     }
 
-    private static ToolkitSettings FromFile()
-    {
-        if (!File.Exists(FilePath)) return new ToolkitSettings();
-        try
-        {
-            return JsonSerializer.Deserialize<ToolkitSettings>(File.ReadAllText(FilePath), Json) ?? new ToolkitSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error($"toolkit: {FilePath} cannot be read ({e.GetType().Name})");
-            return new ToolkitSettings();
-        }
-    }
+    private static ToolkitSettings FromFile() => PrivateSettingsFile.Read<ToolkitSettings>(FilePath, "toolkit");
 
     private void Save()
     {
         try
         {
-            Directory.CreateDirectory(Prefs.Root);
-            string temp = FilePath + ".tmp";
-            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            using (var stream = new FileStream(temp, options)) JsonSerializer.Serialize(stream, this, Json);
-            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-            File.Move(temp, FilePath, overwrite: true);
+            PrivateSettingsFile.Write(FilePath, this);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -97,7 +97,8 @@ public static class HoroscopeInfoExplorer
         lock (WarnedHosts) WarnedHosts.Clear();
     });
 
-    private static void WarnIfPlain(HoroscopeSettings settings, Uri uri)
+    /// <summary>Logs once per host that the user's settings send it plain http.</summary>
+    internal static void WarnIfPlain(HoroscopeSettings settings, Uri uri)
     {
         settings.CheckAddress(uri.AbsoluteUri, out _, out bool plain);
         lock (WarnedHosts)

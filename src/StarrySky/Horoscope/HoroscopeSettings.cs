@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 
@@ -36,29 +35,13 @@ public sealed record HoroscopeSettings
     [JsonPropertyName("allowPlainHttp")]
     public bool AllowPlainHttp { get; init; }
 
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
-
     /// <summary>The file in the config folder (the preferences' folder, so <c>--prefs</c> moves it too).</summary>
     public static string FilePath => Path.Combine(Prefs.Root, FileName);
 
     /// <summary>The file's settings under the environment's; an unreadable file is logged and counts as empty.</summary>
     public static HoroscopeSettings Load() => FromFileOnly().WithEnvironment(Environment.GetEnvironmentVariable);
 
-    internal static HoroscopeSettings FromFileOnly()
-    {
-        string path = FilePath;
-        if (!File.Exists(path)) return new HoroscopeSettings();
-        try
-        {
-            return JsonSerializer.Deserialize<HoroscopeSettings>(File.ReadAllText(path), Json) ?? new HoroscopeSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            // The message of a JSON error quotes no values, so no code can leak through it.
-            Log.Error($"horoscope: {path} cannot be read ({e.GetType().Name})");
-            return new HoroscopeSettings();
-        }
-    }
+    internal static HoroscopeSettings FromFileOnly() => PrivateSettingsFile.Read<HoroscopeSettings>(FilePath, "horoscope");
 
     internal HoroscopeSettings WithEnvironment(Func<string, string?> variable)
     {
@@ -72,23 +55,8 @@ public sealed record HoroscopeSettings
         };
     }
 
-    /// <summary>Writes the file readable by its owner only (written beside it, then moved over it).</summary>
-    public void Save()
-    {
-        string path = FilePath;
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        string temp = path + ".tmp";
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temp, options))
-        {
-            JsonSerializer.Serialize(stream, this, Json);
-            stream.Flush(flushToDisk: true);
-        }
-        // a stale temporary file keeps its own mode: set it again
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(temp, path, overwrite: true);
-    }
+    /// <summary>Writes the file readable by its owner only; throws when it cannot.</summary>
+    public void Save() => PrivateSettingsFile.Write(FilePath, this);
 
     [JsonIgnore]
     public bool FortuneSetUp => host.Length > 0 && appcode.Length > 0;

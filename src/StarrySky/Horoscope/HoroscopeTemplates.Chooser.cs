@@ -21,7 +21,6 @@ public static partial class HoroscopeTemplates
         if (self)
         {
             var group = page.GameObject.AddComponent<ToggleGroup>();
-            chooser.toggleGroup = group;
             chooser.ToggleMale = UIFactory.Toggle("Male", page, "男", new Vector2(100, 44), isOn: true);
             Place(chooser.ToggleMale.RectTransform, -70, 172);
             chooser.ToggleFemale = UIFactory.Toggle("Female", page, "女", new Vector2(100, 44));

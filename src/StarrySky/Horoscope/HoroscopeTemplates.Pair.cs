@@ -33,7 +33,6 @@ public static partial class HoroscopeTemplates
         var scroll = Scroll(page, new Vector2(740, 370), -75);
         pair.m_ScrollRect = scroll;
         var content = scroll.Content!;
-        pair.m_RectTransformContent = content;
         pair.Reading = scroll.GameObject;
 
         pair.GO_PDZS = HeartRow(content, "配对指数");
@@ -44,14 +43,8 @@ public static partial class HoroscopeTemplates
         Caption(shares, "男女比重", 0);
         pair.TextBizhongLeft = UIFactory.Label("Left", shares, "", new Vector2(60, 44), UITheme.FontSizeBody, TextAnchor.MiddleRight, UITheme.Accent);
         Left(pair.TextBizhongLeft.RectTransform, 130);
-        var track = UIFactory.Rectangle("Gauge", shares, new Vector2(360, 18), Color.FromHex("#C77DD8"));
-        track.CornerRadius = 9;
-        Left(track.RectTransform, 205);
-        var fill = UIFactory.Rectangle("Fill", track.Transform, Vector2.Zero, UITheme.Accent);
-        fill.RectTransform.Stretch();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        pair.ImageBizhong = fill;
+        // the man's share in gold from the left, the woman's in violet beyond it
+        pair.ImageBizhong = Gauge(shares, 205, 360, Color.FromHex("#C77DD8"));
         pair.TextBizhongRight = UIFactory.Label("Right", shares, "", new Vector2(60, 44), UITheme.FontSizeBody, TextAnchor.MiddleLeft, Color.FromHex("#D9A6E6"));
         Left(pair.TextBizhongRight.RectTransform, 580);
 

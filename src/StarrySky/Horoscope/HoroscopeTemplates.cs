@@ -153,14 +153,7 @@ public static partial class HoroscopeTemplates
 
         var summary = UIFactory.Element("Summary", content, new Vector2(BlockWidth, 56));
         Caption(summary, "综合指数", 0);
-        var track = UIFactory.Rectangle("Gauge", summary, new Vector2(380, 18), UITheme.PanelRaised);
-        track.CornerRadius = 9;
-        Left(track.RectTransform, 130);
-        var fill = UIFactory.Rectangle("Fill", track.Transform, Vector2.Zero, UITheme.Accent);
-        fill.RectTransform.Stretch();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        setting.ImageAll = fill;
+        setting.ImageAll = Gauge(summary, 130, 380, UITheme.PanelRaised);
         setting.TextAll = UIFactory.Label("Number", summary, "", new Vector2(120, 56), UITheme.FontSizeHeading, TextAnchor.MiddleLeft, UITheme.Accent);
         Left(setting.TextAll.RectTransform, 530);
 
@@ -212,6 +205,19 @@ public static partial class HoroscopeTemplates
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1);
         rt.Pivot = new Vector2(0.5f, 1);
         rt.AnchoredPosition = new Vector2(0, y);
+    }
+
+    /// <summary>A horizontal gauge from <paramref name="x"/>: a track of the given colour and its gold fill (returned).</summary>
+    private static Image Gauge(RectTransform row, float x, float width, Color trackColor)
+    {
+        var track = UIFactory.Rectangle("Gauge", row, new Vector2(width, 18), trackColor);
+        track.CornerRadius = 9;
+        Left(track.RectTransform, x);
+        var fill = UIFactory.Rectangle("Fill", track.Transform, Vector2.Zero, UITheme.Accent);
+        fill.RectTransform.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        return fill;
     }
 
     /// <summary>Puts an element's left edge at <paramref name="x"/> from its parent's left, vertically centred.</summary>

@@ -44,8 +44,6 @@ public sealed class UIHoroscope : Behaviour
         Services.Open();
     }
 
-    public void SetHoroscopeState(int index) => SetHoroscopeState((HoroscopeState)index);
-
     /// <summary>Opens a panel; the fortune page needs the network (and otherwise closes the dialog with a notice).</summary>
     public void SetHoroscopeState(HoroscopeState index)
     {

@@ -45,8 +45,6 @@ public sealed class UIHoroscopeBasic : Behaviour
         if (m_ScrollRect != null) m_ScrollRect.VerticalNormalizedPosition = 1;
     }
 
-    public void SetHoroscopeInfo(int type) => SetHoroscopeInfo((HoroscopeType)Math.Clamp(type, 0, 4));
-
     /// <summary>Drops the record, so that the next showing asks again (a newly chosen sign).</summary>
     public void ClearHoroscopeFormat() => horoscopeFormatTemp = null;
 

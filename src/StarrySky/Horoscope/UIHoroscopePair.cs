@@ -12,7 +12,6 @@ public sealed class UIHoroscopePair : Behaviour
     public Text? TextBizhongLeft, TextBizhongRight;
     public Text? TextLianai, TextZhuyi;
     public ScrollRect? m_ScrollRect;
-    public RectTransform? m_RectTransformContent;
     public UIAutoSetTextLength? m_UIAutoSetTextLength;
     public HoroscopeStatus? Status;
 

@@ -13,7 +13,6 @@ public sealed class UISelectConstellation : Behaviour
 
     public UIHoroscope? m_UIHoroscope;
     public Toggle? ToggleMale, ToggleFemale;
-    public ToggleGroup? toggleGroup;
 
     /// <summary>The middle card, whose sign is stored on confirmation.</summary>
     public UIConstellationItem? SelectItem;

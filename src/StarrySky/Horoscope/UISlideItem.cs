@@ -18,7 +18,6 @@ public sealed class UISlideItem : Behaviour
     public Vector2[] TempItemPoints = [];
     public Vector3[] TempItemScale = [];
     public float moveTime = 0.2f;
-    public float itemLength;
     public bool banMove;
     public float TouchOffset;
 
@@ -29,7 +28,6 @@ public sealed class UISlideItem : Behaviour
     {
         TempItemPoints = ItemPoints.Select(p => p.AnchoredPosition).ToArray();
         TempItemScale = ItemPoints.Select(p => p.LocalScale).ToArray();
-        if (ItemPoints.Length > 1) itemLength = MathF.Abs(TempItemPoints[1].X - TempItemPoints[0].X);
         HideSpares();
     }
 

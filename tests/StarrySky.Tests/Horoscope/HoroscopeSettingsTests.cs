@@ -74,6 +74,19 @@ public class HoroscopeSettingsTests : ToolkitTest
     }
 
     [Fact]
+    public void PlainHttpTheUserAllowedIsWarnedOfOncePerHost()
+    {
+        var logged = new List<string>();
+        Log.Written += (level, m) => logged.Add($"{level}: {m}");
+        var allowed = Full with { AllowPlainHttp = true };
+        foreach (var address in new[] { "http://fortune.example/star", "http://fortune.example/star?x=2", "http://pair.example/q", "https://secure.example/" })
+            HoroscopeInfoExplorer.WarnIfPlain(allowed, new Uri(address));
+        HoroscopeInfoExplorer.WarnIfPlain(Full, new Uri("http://127.0.0.1:9/star"));
+        Assert.Equal(2, logged.Count(l => l.StartsWith("Warning: ", StringComparison.Ordinal)));
+        Assert.Contains(logged, l => l.Contains("fortune.example", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ThePairingAddressCarriesTheNamesPercentEncoded()
     {
         var uri = HoroscopeInfoExplorer.PairAddress(Full with { HoroscopePairKey = "a+b/c" }, "白羊", "金牛", out _)!;

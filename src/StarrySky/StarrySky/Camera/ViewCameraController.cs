@@ -409,7 +409,8 @@ public sealed partial class ViewCameraController : Behaviour
     /// </summary>
     public void ClickStar()
     {
-        if (Input.TouchCount == 0) return;
+        // the look-at view shows one object; stars made on first use there would still take taps
+        if (Input.TouchCount == 0 || InLookAt) return;
         var touch = Input.GetTouch(0);
         if (Input.TouchCount > 1 || (touch.Position - tapStart).Length() > EventSystem.DragThreshold) tapValid = false;
         if (IsPointerOverUI(touch.Position)) return;

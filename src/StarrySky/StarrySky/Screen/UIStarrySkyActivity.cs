@@ -86,6 +86,8 @@ public sealed partial class UIStarrySkyActivity : Behaviour
     /// <summary>Makes <paramref name="c"/> the single selection; the previous one is unselected.</summary>
     public void AddOneConstellation(BasicStar c)
     {
+        // the look-at view shows its object until it is left: a name tapped there selects nothing
+        if (currentViewState == ViewState.LookAt) return;
         if (ViewCenterBasicStar.Remove(c) && ViewCenterBasicStar.Count > 0)
         {
             currentBasicStar = ViewCenterBasicStar[^1];

@@ -24,6 +24,13 @@ public sealed class ChineseSkyFigures : Behaviour
 
     public const string TextsFile = "chinese_sky_texts.csv";
 
+    public static ChineseSkyFigures? Instance => Slot.Value;
+
+    private static readonly SingletonSlot<ChineseSkyFigures> Slot = new();
+
+    /// <summary>The mansions in their order, each with its determinative star's right ascension (degrees, J2000).</summary>
+    public IReadOnlyList<(string Name, float Start)> MansionStarts { get; private set; } = [];
+
     public IReadOnlyList<ChineseAsterism> Asterisms { get; private set; } = [];
 
     /// <summary>The selectable mansions and enclosures; the names of a mansion or of an enclosure's walls select them.</summary>
@@ -76,8 +83,11 @@ public sealed class ChineseSkyFigures : Behaviour
         var texts = ReadFile.OpenFile(TextsFile);
         string Text(string name) => texts.TryGetValue(name, out var row) && row.Length > 1 ? row[1] : "";
         var wanted = Asterisms.Where(a => a.Kind == ChineseAsterism.Mansion).Select(a => a.Determinative).ToHashSet();
-        var names = (GetConstellationElementStarsInfo.Instance?.myDictionary.Values ?? Enumerable.Empty<Star>())
-            .Where(star => wanted.Contains(star.hip)).ToDictionary(star => star.hip, star => BasicStarGeneral.DisplayName(star.name).ToString());
+        var determinatives = (GetConstellationElementStarsInfo.Instance?.myDictionary.Values ?? Enumerable.Empty<Star>())
+            .Where(star => wanted.Contains(star.hip)).ToDictionary(star => star.hip);
+        var names = determinatives.ToDictionary(kv => kv.Key, kv => BasicStarGeneral.DisplayName(kv.Value.name).ToString());
+        MansionStarts = [.. Asterisms.Where(a => a.Kind == ChineseAsterism.Mansion && determinatives.ContainsKey(a.Determinative))
+            .Select(a => (a.Name, determinatives[a.Determinative].ra * 15))];
         string StarName(int hip) => names.TryGetValue(hip, out var n) ? n : "HIP " + hip.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var divisions = new List<BasicStarAsterism>();
@@ -116,6 +126,8 @@ public sealed class ChineseSkyFigures : Behaviour
         return sum == Vector3.Zero ? Vector3.UnitY : Vector3.Normalize(sum);
     }
 
+    protected override void Awake() => Slot.Claim(this);
+
     protected override void Start()
     {
         SkyCulture.Changed += Apply;
@@ -124,6 +136,7 @@ public sealed class ChineseSkyFigures : Behaviour
 
     protected override void OnDestroy()
     {
+        Slot.Release(this);
         SkyCulture.Changed -= Apply;
     }
 

@@ -8,7 +8,7 @@ namespace StarrySky;
 /// One of the 24 solar terms: a marker on the ecliptic where the Sun stands on that term, with the term's sign
 /// (its 3D model, shown in the look-at view), its sound and its texts from the solar-term table.
 /// </summary>
-public sealed class BasicStarTheSolarTerms : BasicStar
+public sealed partial class BasicStarTheSolarTerms : BasicStar
 {
     public const int FontSize = 40;
     public const int TermCount = 24;
@@ -126,7 +126,7 @@ public sealed class BasicStarTheSolarTerms : BasicStar
         var table = GetSolarTermsInfo.Instance?.myDictionary;
         if (table != null && table.TryGetValue(SolarTermName, out var row))
         {
-            myStarInfo.Description = row.descript;
+            myStarInfo.Description = tableDescription = row.descript;
             myStarInfo.Custom = row.custom;
             HaveCustom = true;
             return;

@@ -244,6 +244,18 @@ public class LookAtFlightTests : SkyCameraTest
     }
 
     [Fact]
+    public void A_click_in_the_look_at_view_selects_nothing_else()
+    {
+        var star = Open(35, 120);
+        Run(1.2f);
+        var other = Tappable("BackgroundStar", Camera.Transform.Position + Camera.Transform.Forward * 3, radius: 1);
+        Click(new Vector2(Camera.PixelRect.Width / 2, 360));
+        Assert.Equal(0, other.Clicks);
+        screen.AddOneConstellation(other); // a name label tapped in the look-at view
+        Assert.Same(star, screen.SelectBasicStar);
+    }
+
+    [Fact]
     public void The_wheel_over_the_panel_leaves_the_orbit_alone()
     {
         Open(35, 120);
