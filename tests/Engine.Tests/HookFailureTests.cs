@@ -37,4 +37,20 @@ public class HookFailureTests : EngineTest
         Assert.Equal(3, Logged.Count(l => l.Contains("phase failed:")));
         Assert.Contains(Logged, l => l.Contains($"failed {3 * HookFailures.StopAfter / 2} times in all: Render: InvalidOperationException: every other frame"));
     }
+
+    private sealed class Broken : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("broken every frame");
+    }
+
+    [Fact]
+    public void A_component_failing_every_frame_is_logged_once_and_counted_at_shutdown()
+    {
+        new GameObject("broken").AddComponent<Broken>();
+        Frames(500);
+        Assert.False(Game.QuitRequested); // a component's failure is its own; the app goes on
+        Game.Shutdown();
+        Assert.Single(Logged, l => l.Contains("broken every frame") && l.Contains("at "));
+        Assert.Single(Logged, l => l.Contains("failed 500 times in all: broken (Broken): InvalidOperationException: broken every frame"));
+    }
 }

@@ -1,8 +1,9 @@
 namespace Engine;
 
 /// <summary>
-/// Failures of the frame hooks (input, tweens, drawing). Each kind of failure (phase, exception type and message)
-/// is logged once in full; repeats are counted and summed up at shutdown. A hook that fails
+/// Failures of the frame hooks (input, tweens, drawing) and of components' hooks and routines. Each kind of failure
+/// (where, exception type and message) is logged once in full; repeats are counted and summed up at shutdown, so a
+/// failure that comes back every frame does not fill the disk. A hook that fails
 /// <see cref="StopAfter"/> frames in a row will not recover: the app is stopped as failed.
 /// </summary>
 public static class HookFailures
@@ -29,12 +30,20 @@ public static class HookFailures
         }
     }
 
+    /// <summary>Counts a failure of its kind; true for the first, which is the one to log in full.</summary>
+    internal static bool FirstOfKind(string kind)
+    {
+        lock (Kinds)
+        {
+            int seen = Kinds.GetValueOrDefault(kind);
+            Kinds[kind] = seen + 1;
+            return seen == 0;
+        }
+    }
+
     private static void Failed(FramePhase phase, Exception e)
     {
-        string kind = $"{phase}: {e.GetType().Name}: {e.Message}";
-        int seen = Kinds.GetValueOrDefault(kind);
-        Kinds[kind] = seen + 1;
-        if (seen == 0) Log.Error($"{phase} phase failed: {e}");
+        if (FirstOfKind($"{phase}: {e.GetType().Name}: {e.Message}")) Log.Error($"{phase} phase failed: {e}");
         int row = InARow.GetValueOrDefault(phase) + 1;
         InARow[phase] = row;
         if (row == StopAfter && !Stopped)
@@ -48,16 +57,21 @@ public static class HookFailures
     /// <summary>One line for each kind that came back, with its count.</summary>
     internal static void Summarize()
     {
-        foreach (var (kind, count) in Kinds)
+        KeyValuePair<string, int>[] kinds;
+        lock (Kinds)
+        {
+            kinds = Kinds.ToArray();
+            Kinds.Clear();
+        }
+        foreach (var (kind, count) in kinds)
         {
             if (count > 1) Log.Error($"failed {count} times in all: {kind}");
         }
-        Kinds.Clear();
     }
 
     internal static void Reset()
     {
-        Kinds.Clear();
+        lock (Kinds) Kinds.Clear();
         InARow.Clear();
         Stopped = false;
     }

@@ -37,9 +37,15 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>An exception thrown by a component's hook or routine, with the component it came from.</summary>
-    public static void Exception(Exception e, EngineObject? context = null) =>
+    /// <summary>
+    /// An exception thrown by a component's hook or routine, with the component it came from; the same failure
+    /// again is counted, not written again (the count is logged at shutdown).
+    /// </summary>
+    public static void Exception(Exception e, EngineObject? context = null)
+    {
+        if (!HookFailures.FirstOfKind($"{context}: {e.GetType().Name}: {e.Message}")) return;
         Write(LogLevel.Error, context == null ? e.ToString() : $"{context}: {e}");
+    }
 
     public static void Write(LogLevel level, string message)
     {
