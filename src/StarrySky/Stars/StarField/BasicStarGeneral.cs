@@ -426,6 +426,8 @@ public sealed class BasicStarGeneral : BasicStar
     public override void LookAtStateUnselect()
     {
         boxCollider = false;
+        // the sky's name goes with the hidden marker: the looked-at object's view names its own stars
+        UITextName?.SetActive(false);
         if (!focusHidden) SetFocusHidden(true);
     }
 
