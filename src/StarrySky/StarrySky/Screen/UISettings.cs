@@ -32,6 +32,12 @@ public sealed partial class UISettings : Behaviour
 
     protected override void Update()
     {
+        var screen = StarrySkyCentral.StarrySkyActivityUI;
+        if (Input.GetKeyDown(KeyCode.Escape) && screen is { currentViewState: UIStarrySkyActivity.ViewState.Set })
+        {
+            screen.BackButtonClick();
+            return;
+        }
         if (EventSystem.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true }) return;
         for (int m = 0; m < ModeKeys.Length; m++)
             if (Input.GetKeyDown(ModeKeys[m])) SetConsMode(m);

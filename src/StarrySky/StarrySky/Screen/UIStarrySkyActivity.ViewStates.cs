@@ -119,10 +119,11 @@ public sealed partial class UIStarrySkyActivity
     // ---- Jumps from lists ----
 
     /// <summary>
-    /// Selects <paramref name="target"/> and, unless the gyroscope has the view, turns the camera to it. Nothing
-    /// to jump to (a name not in the sky) gives a toast instead.
+    /// Selects <paramref name="target"/> and, unless the gyroscope has the view, turns the camera to it, or with
+    /// <paramref name="openDetail"/> flies into its look-at view. Nothing to jump to (a name not in the sky) gives a
+    /// toast instead.
     /// </summary>
-    public void JumpTo(BasicStar? target)
+    public void JumpTo(BasicStar? target, bool openDetail = false)
     {
         if (target == null || target.IsDestroyed)
         {
@@ -130,7 +131,9 @@ public sealed partial class UIStarrySkyActivity
             return;
         }
         target.OnClick();
-        if (currentViewState != ViewState.Gyro && ViewCameraController.Instance is { IsDestroyed: false } camera) camera.LookAtTarget(target);
+        if (currentViewState == ViewState.Gyro) return;
+        if (openDetail) SetViewStateLookAt();
+        else if (ViewCameraController.Instance is { IsDestroyed: false } camera) camera.LookAtTarget(target);
     }
 
     /// <summary>A jump by name: a constellation, a body or a named star's whole catalogue name.</summary>
@@ -161,13 +164,18 @@ public sealed partial class UIStarrySkyActivity
             SetViewState(ViewState.Starry);
             CloseGyro();
         }
-        else
+        else if (DialogTextView.Create(DirectionGuideKeyword, OpenGyro) is { IsDestroyed: false } guide)
         {
-            DialogTextView.Create(DirectionGuideKeyword, OpenGyro);
+            if (guide.GOPageA?.GetComponent<Text>() is { } a) a.Value = DirectionGuidePageA;
+            if (guide.GOPageB?.GetComponent<Text>() is { } b) b.Value = DirectionGuidePageB;
         }
     }
 
     public const string DirectionGuideKeyword = "NeverShowAlertDirection";
+
+    public const string DirectionGuidePageA = "陀螺仪模式：把手机举向天空，\n屏幕上的星空会跟着手机转动，\n指向哪里就看到哪里的星星。";
+
+    public const string DirectionGuidePageB = "这台电脑没有陀螺仪，\n仍然用鼠标拖动星空、滚轮缩放。\n\n左右滑动可以翻页。";
 
     private void StarButtonChangeGyro() => banButtonGyro = false;
 

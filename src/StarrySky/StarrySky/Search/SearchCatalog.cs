@@ -60,9 +60,42 @@ public static class SearchCatalog
         foreach (int type in (int[])[0, 1])
             foreach (var e in Category(type))
                 if (e.Matches(text)) found.Add(e);
-        foreach (var s in Stars)
-            if (s.name.Contains(text, StringComparison.OrdinalIgnoreCase)) found.Add(new SearchEntry(s));
+        var stars = Stars;
+        foreach (int i in StarsMatching(stars, text.ToUpperInvariant())) found.Add(new SearchEntry(stars[i]));
         return found;
+    }
+
+    private static Star[] foldedFor = [];
+    private static string[] foldedNames = [];
+    private static string lastText = "";
+    private static int[] lastHits = [];
+
+    /// <summary>
+    /// The catalogue places of the stars whose name field holds <paramref name="folded"/> (in capitals). Typing on
+    /// looks only among the stars the shorter text found.
+    /// </summary>
+    private static int[] StarsMatching(Star[] stars, string folded)
+    {
+        if (foldedFor != stars)
+        {
+            foldedFor = stars;
+            foldedNames = [.. stars.Select(s => s.name.ToUpperInvariant())];
+            lastText = "";
+        }
+        var hits = new List<int>();
+        if (lastText.Length > 0 && folded.Contains(lastText, StringComparison.Ordinal))
+        {
+            foreach (int i in lastHits)
+                if (foldedNames[i].Contains(folded, StringComparison.Ordinal)) hits.Add(i);
+        }
+        else
+        {
+            for (int i = 0; i < foldedNames.Length; i++)
+                if (foldedNames[i].Contains(folded, StringComparison.Ordinal)) hits.Add(i);
+        }
+        lastText = folded;
+        lastHits = [.. hits];
+        return lastHits;
     }
 
     /// <summary>The catalogue as entries, made as rows ask for them.</summary>

@@ -215,8 +215,9 @@ public sealed class UISearch : Behaviour
     }
 
     /// <summary>
-    /// Closes the panel, puts the screen back in the state it had before the search, and jumps to the entry's object
-    /// (without turning the view while the gyroscope has it); an entry the sky has no object for gives a toast.
+    /// Closes the panel, puts the screen back in the state it had before the search, selects the entry's object and
+    /// opens its look-at view (only selects while the gyroscope has the view); an entry the sky has no object for
+    /// gives a toast.
     /// </summary>
     public void Choose(SearchEntry entry)
     {
@@ -225,6 +226,6 @@ public sealed class UISearch : Behaviour
         var screen = StarrySkyCentral.StarrySkyActivityUI;
         if (screen == null) return;
         if (screen.currentViewState == UIStarrySkyActivity.ViewState.Search) screen.SetViewStateOld();
-        screen.JumpTo(entry.Resolve());
+        screen.JumpTo(entry.Resolve(), openDetail: true);
     }
 }

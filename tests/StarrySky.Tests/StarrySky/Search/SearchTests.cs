@@ -118,7 +118,7 @@ public class SearchTests : SkyTest
     }
 
     [Fact]
-    public void Choosing_a_star_selects_its_object_and_returns_to_the_earlier_state()
+    public void Choosing_a_star_selects_it_and_opens_its_look_at_view_from_the_earlier_state()
     {
         var sirius = MakeStar(Catalogue[2]);
         screen.SetViewState(ViewState.Starry);
@@ -127,7 +127,8 @@ public class SearchTests : SkyTest
         search.inputField!.Text = "sirius";
         search.ChooseFirst();
         Assert.Same(sirius, screen.SelectBasicStar);
-        Assert.Equal(ViewState.Starry, screen.currentViewState);
+        // back in the sky view first, then into the star's look-at view
+        Assert.Equal((ViewState.LookAt, ViewState.Starry), (screen.currentViewState, screen.oldViewState));
         Assert.False(search.IsOpen);
         
     }
