@@ -27,7 +27,7 @@ public static class ContentScreens
     public static (GameObject Root, RectTransform Body, Button Back) Screen(string name, string title, int order = CanvasOrder)
     {
         var canvas = UIFactory.Canvas(name, order);
-        var back = UIFactory.Rectangle("Backdrop", canvas.Transform, Vector2.Zero, UITheme.Background);
+        var back = UIFactory.Rectangle("Backdrop", canvas.Transform, Vector2.Zero, UITheme.Background with { A = 1 });
         back.RectTransform.Stretch();
         var heading = UIFactory.Label("Title", canvas.Transform, title, new Vector2(700, 56), UITheme.FontSizeTitle + 4, TextAnchor.MiddleLeft, UITheme.Accent);
         Pin(heading.RectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(40, -22));

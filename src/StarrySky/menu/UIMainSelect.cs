@@ -110,7 +110,7 @@ public sealed class UIMainSelect : Behaviour
         if (UIStarrySkyActivity.HasGyroscope()) StarrySkyCentral.StarrySkyActivityUI?.OpenGyro();
         bool first = Prefs.GetInt(MenuFeatures.FirstInStarrySkyKey) == 0;
         Prefs.SetInt(MenuFeatures.FirstInStarrySkyKey, 1);
-        if (first) DialogTextView.Create("", null);
+        if (first && DialogTextView.Create("", null) is { } guide) guide.GameObject.AddComponent<BackKeyScreen>().Close = guide.CloseUI;
     }
 
     /// <summary>The sky screen's settings panel, over the sky.</summary>

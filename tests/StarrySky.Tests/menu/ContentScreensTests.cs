@@ -45,11 +45,12 @@ public class ContentScreensTests : MenuTest
             new DateTime(year + 1, 1, 1, 0, 0, 0, DateTimeKind.Utc) - beijing, new Observer(GetGPS.DefaultLongitude, GetGPS.DefaultLatitude));
         var listed = rows.Where(r => r[4] == year.ToString(CultureInfo.InvariantCulture) && r[5] != "meteorShower")
             .Select(r => (r[3], r[1])).ToHashSet();
-        Assert.Equal(found.Count, listed.Count);
+        Assert.True(found.Count == listed.Count, $"the calendar lists {listed.Count} events of {year}, the event search finds {found.Count}: run tools/content/menu_content.py");
         foreach (var e in found)
         {
             var t = e.Utc + beijing;
-            Assert.Contains((e.Title, $"{t.Year}年{t.Month}月{t.Day}日 {t:HH:mm}"), listed);
+            Assert.True(listed.Contains((e.Title, $"{t.Year}年{t.Month}月{t.Day}日 {t:HH:mm}")),
+                $"{e.Title} at {t:yyyy-MM-dd HH:mm} is not in the calendar: the event search changed, run tools/content/menu_content.py");
         }
         Assert.Equal(24, found.Count(e => e.Type == "solarTerm"));
     }

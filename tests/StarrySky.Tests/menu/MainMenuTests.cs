@@ -180,7 +180,9 @@ public class MainMenuTests : MenuTest
         Assert.False(Game.QuitRequested);
 
         Menu.OpenFeature("4");
-        foreach (var v in EngineObject.FindObjectsOfType<DialogTextView>()) EngineObject.DestroyImmediate(v.Transform.Root.GameObject);
+        Key(KeyCode.Escape); // the first-visit guide first
+        Assert.Null(EngineObject.FindObjectOfType<DialogTextView>());
+        Assert.Equal(StarrySkyViewState.StarrySky, StarrySkyCentral.CurrentViewState);
         Key(KeyCode.Escape);
         Assert.True(MenuShown);
         Assert.False(Game.QuitRequested);
