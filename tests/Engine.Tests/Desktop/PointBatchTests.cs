@@ -176,4 +176,33 @@ public class PointBatchTests
         // entries 0-63, 192-255 (the run 200-249 lies in blocks 3 and 3), 9,984-9,999 (the last, short block)
         Assert.Equal((64 + 64 + 16) * perEntry, sent);
     });
+
+    [SkippableFact]
+    public void The_tracked_camera_draws_only_the_entries_in_its_view_and_the_picture_is_the_same() => GlTestThread.Run(() =>
+    {
+        var f = new SceneFixture();
+        var b = Batch();
+        var random = new Random(3);
+        int ahead = 0;
+        for (int k = 0; k < 2000; k++)
+        {
+            var dir = new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
+            b.Add(dir, 3, new Color(0.6f, 0.5f, 0.4f), rank: k % 10);
+        }
+        b.RankLimit = 6.5f;
+        var all = f.Render();
+        b.TrackVisibility = true;
+        var culled = f.Render();
+        for (int y = 0; y < 48; y++)
+            for (int x = 0; x < 64; x++)
+                Assert.Equal(all[x, y], culled[x, y]);
+
+        for (int k = 0; k < b.Count; k++)
+            if (b.IsPointInView(k) && b.GetRank(k) <= 6.5f) ahead++;
+        long before = PointBatch.BytesUploaded;
+        f.Camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1e-4f); // a new pass, the same entries in view
+        f.Render();
+        Assert.Equal(ahead * sizeof(uint), PointBatch.BytesUploaded - before); // the list of indices, nothing else
+        Assert.InRange(ahead, 20, 400);
+    });
 }

@@ -2,8 +2,8 @@ using System.Runtime.InteropServices;
 
 namespace Engine;
 
-/// <summary>The few OpenGL calls raylib does not wrap: drawing points, enabling shader-set point sizes, clearing depth and
-/// reading one-channel textures as alpha.</summary>
+/// <summary>The few OpenGL calls raylib does not wrap: drawing points (all, or those of an element buffer), enabling
+/// shader-set point sizes, clearing depth and reading one-channel textures as alpha.</summary>
 internal static partial class Gl
 {
     public const int Points = 0x0000;
@@ -16,6 +16,15 @@ internal static partial class Gl
 
     [LibraryImport("libGL.so.1", EntryPoint = "glEnable")]
     private static partial void EnableNative(int cap);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDrawElements")]
+    private static partial void DrawElementsNative(int mode, int count, int type, nint indices);
+
+    [LibraryImport("opengl32.dll", EntryPoint = "glDrawElements")]
+    private static partial void DrawElementsWindows(int mode, int count, int type, nint indices);
+
+    [LibraryImport("/System/Library/Frameworks/OpenGL.framework/OpenGL", EntryPoint = "glDrawElements")]
+    private static partial void DrawElementsMac(int mode, int count, int type, nint indices);
 
     [LibraryImport("opengl32.dll", EntryPoint = "glDrawArrays")]
     private static partial void DrawArraysWindows(int mode, int first, int count);
@@ -93,6 +102,15 @@ internal static partial class Gl
         if (OperatingSystem.IsWindows()) DrawArraysWindows(mode, first, count);
         else if (OperatingSystem.IsMacOS()) DrawArraysMac(mode, first, count);
         else DrawArraysNative(mode, first, count);
+    }
+
+    /// <summary>Draws <paramref name="count"/> elements of the bound vertex array's element buffer (32-bit indices) from its start.</summary>
+    public static void DrawElements(int mode, int count)
+    {
+        const int unsignedInt = 0x1405;
+        if (OperatingSystem.IsWindows()) DrawElementsWindows(mode, count, unsignedInt, 0);
+        else if (OperatingSystem.IsMacOS()) DrawElementsMac(mode, count, unsignedInt, 0);
+        else DrawElementsNative(mode, count, unsignedInt, 0);
     }
 
     public static void Enable(int cap)

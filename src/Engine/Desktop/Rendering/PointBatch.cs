@@ -10,7 +10,9 @@ namespace Engine;
 /// daily rotation) turns all of them at once in the shader, so moving the sky costs no per-point work.
 /// Entries stay at infinite distance unless <see cref="Radius"/> is set. Each entry has a rank (a star's magnitude):
 /// entries ranked above <see cref="RankLimit"/> are not drawn, so one uniform hides or shows any share of them.
-/// Only the blocks of entries changed since the last frame are uploaded.
+/// Only the blocks of entries changed since the last frame are uploaded. With visibility tracking on, the tracked
+/// camera draws only the entries its visibility pass found in view (drawn and within the rank limit), through a
+/// list of their indices in entry order: the same picture as drawing them all, without the vertex work for the rest.
 /// </summary>
 public sealed class PointBatch : Renderer
 {
@@ -37,8 +39,14 @@ public sealed class PointBatch : Renderer
     private int count;
     private ulong[] dirtyBlocks = new ulong[1];
     private bool anyDirty;
-    private uint vao, vbo;
+    private uint vao, vbo, ebo;
     private int gpuCapacity, generation;
+
+    // the entries in view of the tracked camera, drawn and within the rank limit, in entry order
+    private uint[] drawList = [];
+    private int drawCount;
+    private bool drawListStale = true;
+    private Camera? passCamera;
 
     // what the last visibility pass saw: when nothing of it changed, neither can any entry's visibility
     private int geometryVersion;
@@ -48,7 +56,17 @@ public sealed class PointBatch : Renderer
     public float SizeScale { get; set; } = 1f;
 
     /// <summary>Entries whose rank is above this are not drawn (visibility tracking still sees them).</summary>
-    public float RankLimit { get; set; } = float.MaxValue;
+    public float RankLimit
+    {
+        get => rankLimit;
+        set
+        {
+            if (rankLimit != value) drawListStale = true;
+            rankLimit = value;
+        }
+    }
+
+    private float rankLimit = float.MaxValue;
 
     /// <summary>Multiplies every entry's colour.</summary>
     public Color Tint { get; set; } = Color.White;
@@ -151,6 +169,7 @@ public sealed class PointBatch : Renderer
         count = 0;
         Array.Clear(visibleToCamera);
         geometryVersion++;
+        drawListStale = true;
     }
 
     private void Write(int i, Vector3 direction, float size, Color color, bool visible)
@@ -173,6 +192,7 @@ public sealed class PointBatch : Renderer
         int block = i >> BlockShift;
         dirtyBlocks[block >> 6] |= 1UL << (block & 63);
         anyDirty = true;
+        drawListStale = true;
     }
 
     private void Grow(int capacity)
@@ -230,9 +250,11 @@ public sealed class PointBatch : Renderer
 
     internal override void AfterVisibility(IReadOnlyList<Camera> cameras)
     {
+        passCamera = null;
         if (!TrackVisibility) return;
         var camera = VisibilityCamera ?? Camera.Main;
         if (camera == null || !camera.IsActiveAndEnabled) return;
+        passCamera = camera;
         var m = LocalToCamera(camera);
         float tv = MathF.Tan(camera.FieldOfView * MathF.PI / 360f), th = tv * camera.Aspect;
         float pixel = 2 * tv / camera.PixelHeight; // one pixel in tangent units, for the sprite's radius
@@ -242,6 +264,7 @@ public sealed class PointBatch : Renderer
         var pass = (m, tv, th, halfPixel, camera, shown, count, geometryVersion);
         if (lastPass == pass) return;
         lastPass = pass;
+        drawListStale = true;
         var seen = visibleToCamera;
         for (int i = 0; i < count; i++)
         {
@@ -272,9 +295,33 @@ public sealed class PointBatch : Renderer
         Program.Set("atInfinity", Radius > 0 ? 0f : 1f);
         Program.Set("tint", new Vector4(Tint.R, Tint.G, Tint.B, Tint.A));
         Rlgl.EnableVertexArray(vao);
-        Gl.DrawArrays(Gl.Points, 0, count);
+        if (ReferenceEquals(camera, passCamera))
+        {
+            UpdateDrawList();
+            if (drawCount > 0) Gl.DrawElements(Gl.Points, drawCount);
+        }
+        else Gl.DrawArrays(Gl.Points, 0, count);
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
+    }
+
+    /// <summary>Rebuilds and uploads the list of entries to draw when the view, the entries or the limit changed (the vertex array is bound).</summary>
+    private unsafe void UpdateDrawList()
+    {
+        if (!drawListStale) return;
+        drawListStale = false;
+        if (drawList.Length < count) drawList = new uint[points.Length];
+        int n = 0;
+        float limit = rankLimit;
+        for (int i = 0; i < count; i++)
+        {
+            if (visibleToCamera[i] && points[i].Shown > 0 && points[i].Rank <= limit) drawList[n++] = (uint)i;
+        }
+        drawCount = n;
+        if (n == 0) return;
+        fixed (uint* data = drawList)
+            Rlgl.UpdateVertexBufferElements(ebo, data, n * sizeof(uint), 0);
+        BytesUploaded += (long)n * sizeof(uint);
     }
 
     private unsafe void EnsureBuffer()
@@ -284,6 +331,7 @@ public sealed class PointBatch : Renderer
             if (generation == Window.Generation && vao != 0)
             {
                 Rlgl.UnloadVertexBuffer(vbo);
+                Rlgl.UnloadVertexBuffer(ebo);
                 Rlgl.UnloadVertexArray(vao);
             }
             gpuCapacity = points.Length;
@@ -297,6 +345,9 @@ public sealed class PointBatch : Renderer
             Rlgl.EnableVertexAttribute(1);
             Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, VertexBytes, 24);
             Rlgl.EnableVertexAttribute(3);
+            // the element buffer belongs to the vertex array: made while it is bound
+            ebo = Rlgl.LoadVertexBufferElement(null, gpuCapacity * sizeof(uint), true);
+            drawListStale = true;
             Rlgl.DisableVertexArray();
             generation = Window.Generation;
             BytesUploaded += (long)gpuCapacity * VertexBytes;

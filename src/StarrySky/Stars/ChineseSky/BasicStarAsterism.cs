@@ -28,7 +28,6 @@ public sealed class BasicStarAsterism : BasicStar
     public Vector3[] MemberPoints = [];
 
     private readonly List<GameObject> markers = new();
-    private UsingModels? hub;
 
     /// <summary>
     /// The division's object for the figures of <paramref name="parts"/> (a mansion, or the two walls of an enclosure),
@@ -89,13 +88,7 @@ public sealed class BasicStarAsterism : BasicStar
     protected override void Start()
     {
         UpdatePosition();
-        hub = UsingModels.Instance;
-        if (hub != null) hub.SetAllStarPosition += UpdatePosition;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (hub != null) hub.SetAllStarPosition -= UpdatePosition;
+        UsingModels.Instance?.FollowSetAllStarPosition(this, UpdatePosition);
     }
 
     /// <summary>Turns the pivot to the division's middle for the app clock and place.</summary>

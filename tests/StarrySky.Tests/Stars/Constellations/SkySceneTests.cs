@@ -40,6 +40,21 @@ public class SkySceneTests : IDisposable
     }
 
     [Fact]
+    public void The_star_field_holds_the_whole_catalogue_and_objects_only_for_the_stars_that_need_one()
+    {
+        var field = BackgroundStarBatch.Instance!;
+        var catalogue = GetConstellationElementStarsInfo.Instance!.myDictionary;
+        Assert.Equal(catalogue.Count, field.Count);
+        var needed = new HashSet<string>(AddStarAndLineFromXML.elementStarNameList, StringComparer.Ordinal);
+        needed.UnionWith(catalogue.Values.Where(s => s.mag < UsingModels.ShowNameBrightnessFlag).Select(s => s.name));
+        var made = field.MadeStars.Select(s => s.namecn).ToHashSet(StringComparer.Ordinal);
+        Assert.Equal(made.Count, field.MadeStars.Count);
+        // only figure stars and labelled ones: no pass over the sky made the rest
+        Assert.Subset(needed, made);
+        Assert.True(made.Count < field.Count / 50, $"{made.Count} of {field.Count} stars have objects");
+    }
+
+    [Fact]
     public void The_scene_holds_the_show_mode_groups_and_the_view_centre_finder()
     {
         var hub = UsingModels.Instance!;
