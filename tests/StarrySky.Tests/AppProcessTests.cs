@@ -56,4 +56,17 @@ public class AppProcessTests : IDisposable
         Assert.Contains("没有可用的主文件夹", errors);
         Assert.Empty(Directory.EnumerateFileSystemEntries(folder));
     }
+
+    [SkippableTheory]
+    [InlineData("MESA_GL_VERSION_OVERRIDE", "2.1")]
+    [InlineData("LIBGL_DRIVERS_PATH", "/nonexistent")]
+    public void A_display_without_opengl_3_3_exits_with_code_1_and_a_message(string variable, string value)
+    {
+        Skip.IfNot(AppProcess.HasDisplay, "needs a display (./test runs under xvfb-run)");
+        var (code, _, errors) = AppProcess.Run(new Dictionary<string, string?> { [variable] = value },
+            "--prefs", folder, "--size", "320x240", "--frames", "1", "--scene", "gallery");
+        Skip.If(code == 0, $"the OpenGL driver here ignores {variable}");
+        Assert.Equal(1, code);
+        Assert.Contains("星空：窗口无法打开，需要 OpenGL 3.3（GLFW: Error: ", errors);
+    }
 }

@@ -27,7 +27,8 @@ public static class Window
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         if (paced) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, title);
+        WindowOpenWatch.Message = $"{title}：窗口无法打开，需要 OpenGL 3.3";
+        WindowOpenWatch.During(() => Raylib.InitWindow(width, height, title));
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("窗口无法打开（没有 OpenGL 3.3）");
         IsOpen = true;
         Generation++;
