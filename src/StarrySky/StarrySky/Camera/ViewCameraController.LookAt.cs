@@ -342,7 +342,11 @@ public sealed partial class ViewCameraController
     partial void ModelView()
     {
         if (!OrbitPageAllowsInput()) return;
-        if (Input.TouchCount == 1) OneFingerOrbit(Input.GetTouch(0));
+        if (Input.TouchCount == 1)
+        {
+            var touch = Input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Ended || !IsPointerOverUI(touch.Position)) OneFinger(touch, orbit: true);
+        }
         else if (Input.TouchCount >= 2) TwoFingersOrbit(Input.GetTouch(0), Input.GetTouch(1));
         if (Input.GetMouseButton(2) && Input.MouseDelta != Vector2.Zero && !IsPointerOverUI(Input.MousePosition))
             PanOrbit(Input.MousePosition - Input.MouseDelta, Input.MousePosition, Input.MousePosition - Input.MouseDelta, Input.MousePosition);
@@ -357,55 +361,9 @@ public sealed partial class ViewCameraController
     /// <summary>Distance spring-back running after a pinch.</summary>
     public bool InertiaOfScaleLookAt;
 
-    private void OneFingerOrbit(Touch touch)
-    {
-        if (IsPointerOverUI(touch.Position) && touch.Phase != TouchPhase.Ended) return;
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                UsingModels.CreatBackgroundStarsPause = true;
-                StopViewJumps = true;
-                InertiaOfRotate = false;
-                InertiaOfRotateFingerUp = false;
-                InertiaOfRotateValueX = InertiaOfRotateValueY = 0;
-                InertiaOfRotateTime = 0.001f;
-                InertiaOfRotateTimeEnd = 0;
-                break;
-            case TouchPhase.Moved when StopViewJumps:
-                float dYaw = Math.Clamp(Input.GetAxis("Mouse X") * DAZAROR20ORAZIREVEDI / Screen.Width * CAMERAROTATESPEED, -MaxDragStep, MaxDragStep);
-                float dPitch = Math.Clamp(Input.GetAxis("Mouse Y") * DODARAP20SCREENHEIGHT / Screen.Height * CAMERAROTATESPEED, -MaxDragStep, MaxDragStep);
-                CameraEulerAnglesY += dYaw;
-                CameraEulerAnglesX -= dPitch;
-                InertiaOfRotateValueY += dYaw;
-                InertiaOfRotateValueX -= dPitch;
-                InertiaOfRotateTime += Time.DeltaTime;
-                break;
-            case TouchPhase.Stationary:
-                if (!InertiaOfRotateFingerUp && DraggedFarEnough()) StartInertia(InertiaHeld);
-                break;
-            case TouchPhase.Ended or TouchPhase.Canceled:
-                UsingModels.CreatBackgroundStarsPause = false;
-                if (!InertiaOfRotateFingerUp && DraggedFarEnough()) StartInertia(InertiaReleased);
-                InertiaOfScaleLookAt = true;
-                break;
-        }
-    }
-
     private void TwoFingersOrbit(Touch t0, Touch t1)
     {
-        if (t1.Phase == TouchPhase.Began)
-        {
-            oldPosition1 = t0.Position;
-            oldPosition2 = t1.Position;
-            StopViewJumps = false;
-            StopCoroutine(nameof(InitStopViewJumps));
-        }
-        if (t1.Phase == TouchPhase.Ended)
-        {
-            StartCoroutine(nameof(InitStopViewJumps));
-            InertiaOfScaleLookAt = true;
-        }
-        if (t0.Phase != TouchPhase.Moved && t1.Phase != TouchPhase.Moved) return;
+        if (!TwoFingersMoved(t0, t1, orbit: true)) return;
         // the wheel or a drag over the panel works the panel, not the orbit
         bool overPanel = IsPointerOverUI(Input.MousePosition);
         if (!overPanel && !IsMove(t0.DeltaPosition, t1.DeltaPosition))

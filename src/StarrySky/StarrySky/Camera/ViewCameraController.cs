@@ -263,7 +263,7 @@ public sealed partial class ViewCameraController : Behaviour
 
     private void MainView()
     {
-        if (Input.TouchCount == 1) OneFingerMain(Input.GetTouch(0));
+        if (Input.TouchCount == 1) OneFinger(Input.GetTouch(0), orbit: false);
         else if (Input.TouchCount >= 2) TwoFingersMain(Input.GetTouch(0), Input.GetTouch(1));
         KeysMain();
         WheelMain();
@@ -271,7 +271,11 @@ public sealed partial class ViewCameraController : Behaviour
         UpdateCameraInertiaScale();
     }
 
-    private void OneFingerMain(Touch touch)
+    /// <summary>
+    /// One finger turns the view: in the sky view the sky follows it (scaled by the zoom), on the orbit the camera
+    /// circles the object the way the finger moves (unscaled). A drag long enough runs on when the finger stops or lifts.
+    /// </summary>
+    private void OneFinger(Touch touch, bool orbit)
     {
         switch (touch.Phase)
         {
@@ -285,8 +289,9 @@ public sealed partial class ViewCameraController : Behaviour
                 InertiaOfRotateTimeEnd = 0;
                 break;
             case TouchPhase.Moved when StopViewJumps && !UIHasDrag():
-                float dPitch = Math.Clamp(CameraRotateScale * (Input.GetAxis("Mouse Y") * DODARAP20SCREENHEIGHT / Screen.Height * CAMERAROTATESPEED), -MaxDragStep, MaxDragStep);
-                float dYaw = Math.Clamp(CameraRotateScale * (Input.GetAxis("Mouse X") * DAZAROR20ORAZIREVEDI / Screen.Width * CAMERAROTATESPEED), -MaxDragStep, MaxDragStep);
+                float scale = orbit ? 1 : CameraRotateScale, sign = orbit ? -1 : 1;
+                float dPitch = sign * Math.Clamp(scale * (Input.GetAxis("Mouse Y") * DODARAP20SCREENHEIGHT / Screen.Height * CAMERAROTATESPEED), -MaxDragStep, MaxDragStep);
+                float dYaw = sign * Math.Clamp(scale * (Input.GetAxis("Mouse X") * DAZAROR20ORAZIREVEDI / Screen.Width * CAMERAROTATESPEED), -MaxDragStep, MaxDragStep);
                 CameraEulerAnglesX += dPitch;
                 CameraEulerAnglesY -= dYaw;
                 InertiaOfRotateValueX += dPitch;
@@ -299,7 +304,8 @@ public sealed partial class ViewCameraController : Behaviour
             case TouchPhase.Ended or TouchPhase.Canceled:
                 UsingModels.CreatBackgroundStarsPause = false;
                 if (!InertiaOfRotateFingerUp && DraggedFarEnough()) StartInertia(InertiaReleased);
-                InertiaOfScale = true;
+                if (orbit) InertiaOfScaleLookAt = true;
+                else InertiaOfScale = true;
                 break;
         }
     }
@@ -318,7 +324,11 @@ public sealed partial class ViewCameraController : Behaviour
         InertiaOfRotateFingerUp = true;
     }
 
-    private void TwoFingersMain(Touch t0, Touch t1)
+    /// <summary>
+    /// The bookkeeping of a two-finger gesture: the positions at its start, the one-finger drag held off until just
+    /// after it ends, then the spring-back of the field (or, on the orbit, of the distance). True when a finger moved.
+    /// </summary>
+    private bool TwoFingersMoved(Touch t0, Touch t1, bool orbit)
     {
         if (t1.Phase == TouchPhase.Began)
         {
@@ -330,9 +340,15 @@ public sealed partial class ViewCameraController : Behaviour
         if (t1.Phase == TouchPhase.Ended)
         {
             StartCoroutine(nameof(InitStopViewJumps));
-            InertiaOfScale = true;
+            if (orbit) InertiaOfScaleLookAt = true;
+            else InertiaOfScale = true;
         }
-        if (t0.Phase != TouchPhase.Moved && t1.Phase != TouchPhase.Moved) return;
+        return t0.Phase == TouchPhase.Moved || t1.Phase == TouchPhase.Moved;
+    }
+
+    private void TwoFingersMain(Touch t0, Touch t1)
+    {
+        if (!TwoFingersMoved(t0, t1, orbit: false)) return;
         // the wheel's own notches zoom it (see WheelMain); its emulated fingers are left alone
         if (!Input.TouchesAreWheelPinch && PinchAllowed() && PinchMotion(t0, t1) is { } pinch)
         {

@@ -188,7 +188,7 @@ public class LookAtFlightTests : SkyCameraTest
     [Fact]
     public void A_solar_terms_orbit_keeps_above_its_horizon_and_the_return_frees_the_pitch()
     {
-        var term = SkyObject<SolarTermLike>(-20, 200);
+        var term = Place(new GameObject("term").AddComponent<SolarTermLike>(), -20, 200);
         screen.AddOneConstellation(term);
         screen.SetViewStateLookAt();
         Run(1.2f);
@@ -219,18 +219,6 @@ public class LookAtFlightTests : SkyCameraTest
         for (int i = 7; i <= 200; i++) Step(pointer: new Vector2(300 + 5 * i, 360), right: true);
         Step(pointer: Pointer);
         Assert.True(Vector3.Distance(Controller.targetT.Position, focus) < 6f / 2, "the centre went half the distance away");
-    }
-
-    /// <summary>An object of kind <typeparamref name="T"/> at (altitude, azimuth) with the orbit distances of a named star.</summary>
-    private static T SkyObject<T>(float altitude, float azimuth) where T : BasicStar, new()
-    {
-        var o = new GameObject(typeof(T).Name).AddComponent<T>();
-        o.Transform.LocalRotation = Rotations.Euler(altitude, azimuth, 1);
-        var focus = new GameObject("Focus").Transform;
-        focus.SetParent(o.Transform, false);
-        focus.LocalPosition = new Vector3(0, 0, -100);
-        o.MyStarInfo = new BasicStar.StarInfo { StarFoucsTransform = focus, DefualtDistance = 6, MaxDistance = 14, MinDistance = 4 };
-        return o;
     }
 
     /// <summary>A solar-term marker as the camera sees it: kind 3, turning its mesh for the look-at view.</summary>

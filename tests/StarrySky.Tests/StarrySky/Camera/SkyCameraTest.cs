@@ -85,9 +85,12 @@ public abstract class SkyCameraTest : IDisposable
 
     /// <summary>A sky object with a collider at <paramref name="position"/>, tagged <paramref name="tag"/>.</summary>
     /// <summary>A sky object at (altitude, azimuth): a pivot at the origin with its focus node on its local −z side.</summary>
-    protected static CountingStar SkyObject(float altitude, float azimuth)
+    protected static CountingStar SkyObject(float altitude, float azimuth) =>
+        Place(Tappable("BackgroundStar", Vector3.Zero, radius: 0.01f), altitude, azimuth);
+
+    /// <summary>Turns <paramref name="star"/>'s pivot to (altitude, azimuth), gives it a focus node on its −z side and a named star's orbit distances.</summary>
+    protected static T Place<T>(T star, float altitude, float azimuth) where T : BasicStar
     {
-        var star = Tappable("BackgroundStar", Vector3.Zero, radius: 0.01f);
         star.Transform.LocalRotation = Rotations.Euler(altitude, azimuth, 1);
         var focus = new GameObject("Focus").Transform;
         focus.SetParent(star.Transform, false);
