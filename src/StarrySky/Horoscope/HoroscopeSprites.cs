@@ -40,20 +40,19 @@ public static class HoroscopeSprites
         return new Sprite(Texture2D.FromPixels(Size, Size, px));
     }
 
-    /// <summary>Inside a star of outer radius 0.95 whose inner corners lie at 0.4 of it: the point lies in one of its ten triangles.</summary>
+    /// <summary>
+    /// Inside a star of outer radius 0.95 whose inner corners lie at 0.4 of it: the point is turned into its tenth of
+    /// the circle and tested against that tenth's one triangle.
+    /// </summary>
     private static bool InStar(Vector2 p)
     {
-        const float outer = 0.95f, inner = 0.38f;
-        var centre = new Vector2(0, -0.05f);
-        p -= centre;
-        for (int k = 0; k < 10; k++)
-        {
-            float a0 = MathF.PI / 2 + k * MathF.PI / 5, a1 = a0 + MathF.PI / 5;
-            float r0 = k % 2 == 0 ? outer : inner, r1 = k % 2 == 0 ? inner : outer;
-            if (InTriangle(p, Vector2.Zero, new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0, new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1))
-                return true;
-        }
-        return false;
+        const float outer = 0.95f, inner = 0.38f, step = MathF.PI / 5;
+        p -= new Vector2(0, -0.05f);
+        float angle = MathF.Atan2(p.Y, p.X) - MathF.PI / 2;
+        int k = ((int)MathF.Floor(angle / step) % 10 + 10) % 10;
+        float a0 = MathF.PI / 2 + k * step, a1 = a0 + step;
+        float r0 = k % 2 == 0 ? outer : inner, r1 = k % 2 == 0 ? inner : outer;
+        return InTriangle(p, Vector2.Zero, new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * r0, new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * r1);
     }
 
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
