@@ -10,7 +10,8 @@ namespace Bench;
 /// <summary>
 /// The sky scene as a user meets it: Wuhan, 2026-12-23 14:00 UTC, 1280×720, the whole catalogue.
 /// Start-up is timed in a fresh app process (process start to the first frame with every star of magnitude 9 and
-/// brighter drawn, median of three starts); the frame figures on the sky scene built here, view altitude 45°,
+/// brighter drawn, and to the first frame that also holds every figure and name of the view, medians of three
+/// starts); the CPU cores a still sky keeps busy over ten seconds in a paced app; the frame figures on the sky scene built here, view altitude 45°,
 /// azimuth 340°, field 60°: the median of a still view and the 95th percentile while the view turns; one
 /// <c>SetAllStarPosition</c> over the whole sky (median of 20); the peak resident memory.
 /// </summary>
@@ -29,8 +30,12 @@ public sealed class SkyBench : IBenchGroup
             Console.Error.WriteLine("sky: no display (run under xvfb-run); skipped");
             return;
         }
-        var starts = Enumerable.Range(0, 3).Select(_ => StartupInFreshProcess()).Where(ms => ms > 0).Order().ToArray();
+        var runs = Enumerable.Range(0, 3).Select(_ => StartupInFreshProcess()).ToArray();
+        var starts = runs.Select(r => r.First).Where(ms => ms > 0).Order().ToArray();
         if (starts.Length > 0) report("startup_first_frame", starts[starts.Length / 2], "ms");
+        var completes = runs.Select(r => r.Complete).Where(ms => ms > 0).Order().ToArray();
+        if (completes.Length > 0) report("startup_complete", completes[completes.Length / 2], "ms");
+        if (IdleCores() is { } cores) report("idle_cpu", cores, "cores");
 
         Game.Reset(Path.Combine(Path.GetTempPath(), "sky-bench"));
         Window.Open(1280, 720, "sky bench", hidden: false, paced: false);
@@ -50,8 +55,8 @@ public sealed class SkyBench : IBenchGroup
         ["--time", Time, "--lat", Latitude.ToString(CultureInfo.InvariantCulture), "--lon", Longitude.ToString(CultureInfo.InvariantCulture),
          "--look", "45,340", "--fov", "60"];
 
-    /// <summary>Runs the app for a few frames and reads the start-up figure from its log.</summary>
-    private static double StartupInFreshProcess()
+    /// <summary>Runs the app for a few frames and reads the start-up figures from its log (−1 for one it did not report).</summary>
+    private static (double First, double Complete) StartupInFreshProcess()
     {
         string app = Path.Combine(AppContext.BaseDirectory, "StarrySky.dll");
         var prefs = Directory.CreateTempSubdirectory("sky-bench-start");
@@ -62,10 +67,49 @@ public sealed class SkyBench : IBenchGroup
         process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         prefs.Delete(recursive: true);
-        var m = Regex.Match(stderr, Regex.Escape(StartupReport.Prefix) + @"(\d+) ms");
-        if (m.Success) return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-        Console.Error.WriteLine("sky: the app reported no first sky frame:\n" + stderr);
-        return -1;
+        double Figure(string prefix)
+        {
+            var m = Regex.Match(stderr, Regex.Escape(prefix) + @"(\d+) ms");
+            if (m.Success) return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+            Console.Error.WriteLine($"sky: the app reported no \"{prefix.Trim()}\":\n" + stderr);
+            return -1;
+        }
+        return (Figure(StartupReport.Prefix), Figure(StartupReport.CompletePrefix));
+    }
+
+    /// <summary>Seconds of a still sky measured, after the app had this long to settle.</summary>
+    private const double IdleSettle = 4, IdleMeasured = 10;
+
+    /// <summary>
+    /// The CPU cores a still sky keeps busy: the app run as a person runs it (paced, not automated), its process
+    /// time read over ten seconds in which nothing moves. Null where the process time cannot be read.
+    /// </summary>
+    private static double? IdleCores()
+    {
+        string app = Path.Combine(AppContext.BaseDirectory, "StarrySky.dll");
+        var prefs = Directory.CreateTempSubdirectory("sky-bench-idle");
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in (string[])[app, .. SkyArguments(), "--accept-terms", "--open", "sky", "--prefs", prefs.FullName]) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        try
+        {
+            if (process.WaitForExit(TimeSpan.FromSeconds(IdleSettle))) return null;
+            process.Refresh();
+            var t0 = process.TotalProcessorTime;
+            long w0 = Stopwatch.GetTimestamp();
+            if (process.WaitForExit(TimeSpan.FromSeconds(IdleMeasured))) return null;
+            process.Refresh();
+            var used = process.TotalProcessorTime - t0;
+            return used.TotalSeconds / Stopwatch.GetElapsedTime(w0).TotalSeconds;
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            prefs.Delete(recursive: true);
+        }
     }
 
     private static void MeasureScene(Action<string, double, string> report)

@@ -14,6 +14,8 @@ internal static class DelayedCalls
 
     private static readonly List<Entry> Pending = new();
 
+    public static bool AnyPending => Pending.Count > 0;
+
     public static void Schedule(Behaviour owner, string name, float delay, float rate)
     {
         if (owner.IsDestroyed || owner.GameObject.Destroying) return;

@@ -47,6 +47,7 @@ public static class DesktopApp
         }
 
         var raw = new RawInput();
+        var before = new RawInput();
         IInputSource source = options.Script != null
             ? new ScriptPlayer(options.Script) { StartPosition = new(options.Width / 2f, options.Height / 2f) }
             : new WindowInputSource();
@@ -58,13 +59,20 @@ public static class DesktopApp
         Game.InputPhase = () =>
         {
             source.Read(raw);
+            // the frame that sees the user act is drawn at once
+            if (Moved(raw, before) || Raylib.IsWindowResized())
+            {
+                FrameDemand.Busy();
+                Window.SetIdle(false);
+            }
+            raw.CopyTo(before);
             Input.Update(raw, Time.UnscaledDeltaTime);
         };
         Game.RenderPhase = () =>
         {
             if (options.ScreenshotPath != null && frame + 1 == frameLimit)
                 ScreenCapture.CaptureScreenshot(options.ScreenshotPath);
-            RenderFrame();
+            if (Window.DrawThisFrame()) RenderFrame();
         };
         int failedWrites = ScreenCapture.FailedWrites;
         try
@@ -75,6 +83,7 @@ public static class DesktopApp
             {
                 if (fixedStep) Game.Step(AutomatedStep);
                 else Game.Step();
+                Window.SetIdle(FrameDemand.Still);
                 if (Raylib.IsWindowFocused() != focused)
                 {
                     focused = !focused;
@@ -148,6 +157,11 @@ public static class DesktopApp
             }
         }
     }
+
+    /// <summary>The user did something this frame: moved the pointer, held a button or key, turned the wheel, typed.</summary>
+    internal static bool Moved(RawInput now, RawInput before) =>
+        now.MousePosition != before.MousePosition || now.Wheel != 0 || now.Text.Length > 0 || now.KeysHeld.Count > 0
+        || now.Buttons.Any(b => b) || before.Buttons.Any(b => b);
 
     /// <summary>The render phase of a frame: 2D overlaps, drawing every camera and overlay, captures, then the swap
     /// (which also polls the devices for the next frame).</summary>

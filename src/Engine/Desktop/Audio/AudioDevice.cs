@@ -9,6 +9,9 @@ internal static class AudioDevice
 
     public static bool Ready { get; private set; }
 
+    /// <summary>Sample frames in each buffer of a music stream.</summary>
+    public const int StreamBufferFrames = 48000;
+
     public static void Open()
     {
         if (tried) return;
@@ -18,6 +21,8 @@ internal static class AudioDevice
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Ready = Raylib.IsAudioDeviceReady();
         if (!Ready) Log.Info("没有声音设备：不放声音");
+        // streamed music is refilled once a frame: buffers of a second keep it playing while a still app draws a few frames a second
+        else Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
     }
 
     public static void Close()

@@ -34,8 +34,43 @@ public static class Window
         Generation++;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the app's back key, not a quit key
         // vsync is only a hint; pace by the monitor's rate as well so a missing vsync does not spin
-        Raylib.SetTargetFPS(paced ? Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0);
+        pacedRate = paced ? Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())) : 0;
+        idle = false;
+        Raylib.SetTargetFPS(pacedRate);
         Gl.Enable(Gl.ProgramPointSize);
+    }
+
+    /// <summary>Frames a second of a paced window with nothing moving, and how often one of them is drawn (seconds).</summary>
+    public const int IdleRate = 4;
+    public const double IdleRedraw = 1;
+
+    private static int pacedRate;
+    private static bool idle;
+    private static double lastDrawn;
+
+    /// <summary>A paced window slows to <see cref="IdleRate"/> while the app is still, and takes its full rate back.</summary>
+    public static void SetIdle(bool still)
+    {
+        if (pacedRate == 0 || still == idle) return;
+        idle = still;
+        Raylib.SetTargetFPS(still ? IdleRate : pacedRate);
+    }
+
+    /// <summary>
+    /// Whether this frame is drawn: always at the full rate; while still, once a <see cref="IdleRedraw"/> (the picture
+    /// cannot have changed in between), the other frames only reading the devices and waiting out their time.
+    /// </summary>
+    public static bool DrawThisFrame()
+    {
+        double now = Raylib.GetTime();
+        if (!idle || now - lastDrawn >= IdleRedraw)
+        {
+            lastDrawn = now;
+            return true;
+        }
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(1.0 / IdleRate);
+        return false;
     }
 
     /// <summary>Shrinks a window larger than its monitor to the monitor's size.</summary>

@@ -142,6 +142,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
         float dt = Time.UnscaledDeltaTime;
         var position = Content.AnchoredPosition;
         var offset = CalculateOffset(Vector2.Zero);
+        if (!dragging && (offset != Vector2.Zero || velocity != Vector2.Zero)) FrameDemand.Busy();
         if (!dragging && dt > 0 && (offset != Vector2.Zero || velocity != Vector2.Zero))
         {
             for (int axis = 0; axis < 2; axis++)

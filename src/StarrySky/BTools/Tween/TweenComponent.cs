@@ -45,6 +45,7 @@ internal static class TweenRunner
     {
         Running.RemoveAll(static c => c.IsDestroyed); // forgotten by a reset of the world
         int n = Running.Count;
+        if (n > 0) FrameDemand.Busy();
         if (batch.Length < n) batch = new TweenComponent[Math.Max(n, batch.Length * 2)];
         Running.CopyTo(batch);
         // tweens started by an end callback move from the next frame on

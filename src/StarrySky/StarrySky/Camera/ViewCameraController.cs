@@ -173,6 +173,7 @@ public sealed partial class ViewCameraController : Behaviour
     protected override void Update()
     {
         FitPointerAxes();
+        if (InertiaOfRotate || InertiaOfScale || BanControl || InitCameraField || ResetCameraField) FrameDemand.Busy();
         if (InitCameraField) RiseCameraField();
         if (ResetCameraField) ReturnCameraField();
         if (!StarrySkyCentral.SkyTakesInput) return;

@@ -16,11 +16,26 @@ public static class SkyLook
     /// <summary>The zenith colour of the night sky (also the camera's clear colour).</summary>
     public static readonly Color NightZenith = new(0.012f, 0.018f, 0.055f);
 
+    /// <summary>How much brighter the night sky is under a full Moon high up.</summary>
+    public const float MoonlitGain = 1.6f;
+
+    /// <summary>The night sky's tint for a moonlight of 0 (none) to 1 (a full Moon high up).</summary>
+    public static Color NightTint(float moonlight)
+    {
+        float k = (1 + (MoonlitGain - 1) * Math.Clamp(moonlight, 0, 1)) / MoonlitGain;
+        return new Color(k, k, k);
+    }
+
     public static void Build(UsingModels hub)
     {
-        hub.Night = Dome("Night", NightRadius, alt => Color.Lerp(new Color(0.05f, 0.07f, 0.15f), NightZenith, Smooth(alt / 50)),
+        // coloured as bright as a moonlit night and tinted down to the dark night (the tint follows the moonlight)
+        hub.Night = Dome("Night", NightRadius,
+            alt => Color.Lerp(new Color(0.05f, 0.07f, 0.15f), NightZenith, Smooth(alt / 50)) * new Color(MoonlitGain, MoonlitGain, MoonlitGain),
             // drawn first and without the depth test, so it neither blends nor hides the stars drawn after it
-            new Material { Cull = CullMode.Off, DepthTest = false, RenderQueue = RenderQueues.Background - 10 });
+            new Material
+            {
+                Cull = CullMode.Off, DepthTest = false, RenderQueue = RenderQueues.Background - 10, TintColor = NightTint(0),
+            });
 
         hub.skyMaskNightGradual = new Material
         {

@@ -6,7 +6,7 @@ namespace StarrySky;
 
 /// <summary>
 /// The sky between day and night: a glow over the whole sky, brightest low toward the Sun, that fades out through
-/// civil, nautical and astronomical twilight, and a faint wash under a bright Moon. It sets the sky's brightness
+/// civil, nautical and astronomical twilight, and a brighter night sky under a bright Moon. It sets the sky's brightness
 /// (<see cref="Brightness"/>) each time the day/night look changes: the faint-star limit and the Milky Way follow it.
 /// </summary>
 public sealed class TwilightSky : Behaviour
@@ -20,15 +20,15 @@ public sealed class TwilightSky : Behaviour
     /// <summary>The sky now; a night sky until the first reposition.</summary>
     public SkyBrightness Brightness { get; private set; } = SkyBrightness.Night;
 
-    public Material? GlowMaterial, MoonMaterial, MilkyWayMaterial;
+    public Material? GlowMaterial, NightMaterial, MilkyWayMaterial;
 
     /// <summary>The glow's colour low toward the Sun, high up, and low away from it.</summary>
     public static readonly Color TowardSun = new(0.95f, 0.55f, 0.3f), Overhead = new(0.2f, 0.32f, 0.62f), AwayFromSun = new(0.12f, 0.17f, 0.36f);
 
-    /// <summary>The moonlit sky's colour at full strength.</summary>
-    public static readonly Color MoonWash = new(0.035f, 0.045f, 0.075f);
-
     private Transform? glowTurn;
+
+    /// <summary>A layer this faint is left out.</summary>
+    public const float Invisible = 0.004f;
 
     protected override void Awake() => Slot.Claim(this);
 
@@ -48,21 +48,20 @@ public sealed class TwilightSky : Behaviour
         glow.Mesh = GlowDome(Radius);
         glow.Material = sky.GlowMaterial;
         sky.glowTurn = turn.Transform;
-        sky.MoonMaterial = new Material
-        {
-            Blend = BlendMode.Additive, Cull = CullMode.Off, RenderQueue = RenderQueues.Background + 11, TintColor = new Color(1, 1, 1, 0),
-        };
-        var moon = new GameObject("MoonWash");
-        moon.Transform.SetParent(go.Transform, false);
-        var wash = moon.AddComponent<MeshRenderer>();
-        wash.Mesh = Mesh.Sphere(Radius - 3, 24, 12);
-        wash.Material = sky.MoonMaterial;
+        sky.NightMaterial = UsingModels.Instance?.Night?.GetComponent<MeshRenderer>()?.Material;
         sky.MilkyWayMaterial = milkyWay?.TransformElement.FirstOrDefault()?.GetComponent<MeshRenderer>()?.Material;
         return sky;
     }
 
-    // the planets have placed themselves by now: the first frame already has the look of its hour
-    protected override void Start() => UsingModels.Instance?.SetDayNightAndEffect();
+    private bool looked;
+
+    // after the first frame's updates (the planets placed, the screen set up): the first frame already has the look of its hour
+    protected override void LateUpdate()
+    {
+        if (looked) return;
+        looked = true;
+        UsingModels.Instance?.SetDayNightAndEffect();
+    }
 
     /// <summary>Recomputes the sky for the Sun's and the Moon's places and applies it (called with the day/night look).</summary>
     public void Apply(BasicStarPlanet? sun, BasicStarPlanet? moon)
@@ -73,7 +72,9 @@ public sealed class TwilightSky : Behaviour
         Brightness = SkyBrightness.For(sunAltitude, moonAltitude, fraction);
         if (sun != null && glowTurn != null) glowTurn.LocalEulerAngles = new Vector3(0, Azimuth(sun.Transform), 0);
         GlowMaterial?.SetColor(Material.TintColorName, new Color(1, 1, 1, Brightness.Twilight));
-        MoonMaterial?.SetColor(Material.TintColorName, MoonWash with { A = Brightness.Moonlight });
+        NightMaterial?.SetColor(Material.TintColorName, SkyLook.NightTint(Brightness.Moonlight));
+        // a layer that adds nothing is not drawn
+        glowTurn?.GameObject.SetActive(Brightness.Twilight > Invisible);
         MilkyWayMaterial?.SetColor(Material.TintColorName, MilkyWayBand.Tint with { A = Brightness.MilkyWay });
         if (StarrySkyCentral.StarrySkyActivityUI is { MainCamera: { } camera } screen) screen.UpdateStarBrightness(camera.FieldOfView);
     }

@@ -8,7 +8,7 @@ namespace StarrySky;
 /// </summary>
 public sealed class SkyViewKeys : Behaviour
 {
-    static SkyViewKeys() => Game.OnReset(() => ShowGuideAtStart = true);
+    static SkyViewKeys() => Game.OnReset(() => ShowGuideAtStart = false);
 
     /// <summary>Set to 1 once the user asked the guide not to come back.</summary>
     public const string GuideKeyword = "NeverShowSkyGuide";
@@ -23,8 +23,8 @@ public sealed class SkyViewKeys : Behaviour
 
     public SkyHelpPanel? Help;
 
-    /// <summary>Automated runs (screenshots, scripts) start without the guide, so what they show is the sky.</summary>
-    public static bool ShowGuideAtStart = true;
+    /// <summary>The app sets it for a person's run; automated runs (screenshots, scripts) and built-in scenes start without the guide.</summary>
+    public static bool ShowGuideAtStart;
 
     protected override void Start()
     {

@@ -164,16 +164,46 @@ public sealed partial class BasicStarConstellation
         return Draw(elementBigStars, () => currentMainStateSelect);
     }
 
+    /// <summary>The figures in view when the sky opens are whole in its first frames, not drawn piece by piece.</summary>
+    public const int OpeningFrames = 30;
+
+    private static int openedAtFrame = int.MinValue / 2;
+
+    /// <summary>Drawings of figures under way (the start-up report waits for them).</summary>
+    public static int DrawingsRunning { get; private set; }
+
+    private static void ResetOpening()
+    {
+        openedAtFrame = int.MinValue / 2;
+        DrawingsRunning = 0;
+    }
+
+    /// <summary>The sky opens now: figures entering the view in the next frames appear whole.</summary>
+    public static void SkyOpened() => openedAtFrame = Time.FrameCount;
+
     /// <summary>Waits, then shows the pieces one by one in about a second; stops when the condition fails or at an empty slot.</summary>
     private static IEnumerator Draw(GameObject?[] pieces, Func<bool> stillWanted)
     {
-        yield return new WaitForSeconds(DrawingDelay);
         int n = pieces.Length;
-        for (int i = 0; i < n; i++)
+        if (Time.FrameCount - openedAtFrame < OpeningFrames)
         {
-            if (!stillWanted() || pieces[i] == null) yield break;
-            pieces[i]!.SetActive(true);
-            yield return new WaitForSeconds(DrawingTime / n);
+            for (int i = 0; i < n && pieces[i] != null; i++) pieces[i]!.SetActive(true);
+            yield break;
+        }
+        DrawingsRunning++;
+        try
+        {
+            yield return new WaitForSeconds(DrawingDelay);
+            for (int i = 0; i < n; i++)
+            {
+                if (!stillWanted() || pieces[i] == null) yield break;
+                pieces[i]!.SetActive(true);
+                yield return new WaitForSeconds(DrawingTime / n);
+            }
+        }
+        finally
+        {
+            DrawingsRunning--;
         }
     }
 }

@@ -12,7 +12,11 @@ namespace StarrySky;
 /// </summary>
 public sealed partial class BasicStarConstellation : BasicStar
 {
-    static BasicStarConstellation() => Game.OnReset(ResetErrorNames);
+    static BasicStarConstellation()
+    {
+        Game.OnReset(ResetErrorNames);
+        Game.OnReset(ResetOpening);
+    }
 
     public const int FontSize = 45;
 

@@ -24,6 +24,7 @@ public static class SkyConstellations
 
     public static void Build(UsingModels hub, Camera camera)
     {
+        BasicStarConstellation.SkyOpened();
         var pieces = new GameObject("ElementStarsParent");
         var lines = new GameObject("ConstellationLines");
         lines.Transform.SetParent(pieces.Transform, false);

@@ -22,6 +22,7 @@ public sealed class SolarSystemRotate : Behaviour
     protected override void Update()
     {
         if (HoldWhile != null && HoldWhile.GetBool(HoldParameter)) return;
+        FrameDemand.Busy();
         MyTransform!.Rotate(new Vector3(0, RotateSpeed * Time.DeltaTime, 0));
     }
 }
