@@ -60,6 +60,8 @@ public static class SettingsPanelBuilder
             ("星座显示方式", () => settings.SetSettingUI(3)),
             ("意见反馈", () => settings.SetSettingUI(1)),
             ("恢复默认设置", settings.StandardSetting),
+            ("服务协议", () => DialogServerPrivacy.Open(DialogServerPrivacy.Server)),
+            ("隐私政策", () => DialogServerPrivacy.Open(DialogServerPrivacy.Privacy)),
         ];
         for (int i = 0; i < buttons.Length; i++)
         {
