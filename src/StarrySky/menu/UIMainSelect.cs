@@ -8,9 +8,9 @@ namespace StarrySky;
 /// </summary>
 public sealed class UIMainSelect : Behaviour
 {
-    public static UIMainSelect? Instance;
+    public static UIMainSelect? Instance => Slot.Value;
 
-    static UIMainSelect() => Game.OnReset(() => Instance = null);
+    private static readonly SingletonSlot<UIMainSelect> Slot = new();
 
     public Button? ButtonSettings, ButtonMyTelescope, ButtonScanning;
 
@@ -22,13 +22,11 @@ public sealed class UIMainSelect : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } && Instance != this)
+        if (!Slot.Claim(this))
         {
-            Log.Error("UIMainSelect: a second menu was refused");
             Destroy(this);
             return;
         }
-        Instance = this;
     }
 
     /// <summary>The buttons are wired, the menu shows, then the screen the run was started on (once per run).</summary>
@@ -50,7 +48,7 @@ public sealed class UIMainSelect : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Slot.Release(this);
     }
 
     /// <summary>

@@ -224,7 +224,6 @@ public class MainMenuTests : MenuTest
     {
         if (template != null) RegisterScreen(template);
         EngineObject.DestroyImmediate(Screen.UISelect);
-        UIMainSelect.Instance = null;
         StartScreenOptions.Current = new StartScreenOptions { Open = open };
         MainMenuTemplate.Build(Screen);
         Frame();

@@ -58,6 +58,8 @@ public abstract class TextStore
 /// <summary>A JSON text kept in "&lt;name&gt;.json", or enciphered with DES (AES as the fallback reader) in "&lt;name&gt;.dat".</summary>
 public sealed class JsonDb(string fileName) : TextStore(fileName)
 {
+    static JsonDb() => Game.OnReset(() => self = null);
+
     private static JsonDb? self;
 
     /// <summary>The shared store, made with <paramref name="fileName"/> on the first call only.</summary>
@@ -96,6 +98,8 @@ public sealed class JsonDb(string fileName) : TextStore(fileName)
 /// <summary>A text kept in "&lt;name&gt;.txt", or enciphered with AES in "&lt;name&gt;.dat".</summary>
 public sealed class TxtDb(string fileName) : TextStore(fileName)
 {
+    static TxtDb() => Game.OnReset(() => self = null);
+
     private static TxtDb? self;
 
     public static TxtDb Create(string fileName) => self ??= new TxtDb(fileName);

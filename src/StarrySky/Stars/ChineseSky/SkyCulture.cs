@@ -8,6 +8,8 @@ namespace StarrySky;
 /// </summary>
 public static class SkyCulture
 {
+    static SkyCulture() => Game.OnReset(() => Changed = null);
+
     /// <summary>0 the western constellations, 1 the Chinese asterisms.</summary>
     public const string Key = "SkyCulture";
 
