@@ -17,7 +17,7 @@ FAINTEST = 10.0
 
 # Caldwell numbers of objects the catalogue lists under another designation.
 CALDWELL = {"NGC 188": 1, "NGC 40": 2, "NGC 4236": 3, "NGC 7023": 4, "IC 342": 5, "NGC 6543": 6, "NGC 2403": 7,
-            "NGC 559": 8, "NGC 752": 28, "NGC 7635": 11, "NGC 6946": 12, "NGC 457": 13, "NGC 869": 14, "NGC 884": 14,
+            "NGC 559": 8, "NGC 752": 28, "NGC 7635": 11, "NGC 6946": 12, "NGC 457": 13, "NGC 869": 14,
             "NGC 6826": 15, "NGC 7000": 20, "NGC 4449": 21, "NGC 7662": 22, "NGC 891": 23, "NGC 1275": 24,
             "NGC 4631": 32, "NGC 6992": 33, "NGC 6960": 34, "NGC 4565": 38, "NGC 2392": 39, "NGC 3626": 40,
             "NGC 7006": 42, "NGC 2237": 49, "NGC 2244": 50, "NGC 3115": 53, "NGC 7009": 55, "NGC 246": 56,
@@ -116,6 +116,9 @@ def check(rows):
     ids = [r["id"] for r in rows]
     if len(ids) != len(set(ids)):
         raise SystemExit(f"deep-sky ids repeat: {sorted({i for i in ids if ids.count(i) > 1})}")
+    designations = [d for r in rows for d in {r["id"], r["messier"], r["ngc"], "C" + r["caldwell"] if r["caldwell"] else ""} if d]
+    if len(designations) != len(set(designations)):
+        raise SystemExit(f"deep-sky designations repeat: {sorted({d for d in designations if designations.count(d) > 1})}")
     messier = sorted(int(r["messier"][1:]) for r in rows if r["messier"])
     if messier != list(range(1, 111)):
         raise SystemExit("the deep-sky table does not hold M1 to M110 once each")
