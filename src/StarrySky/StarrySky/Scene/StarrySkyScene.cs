@@ -23,6 +23,7 @@ public static class StarrySkyScene
         SkyLabelTemplates.Register();
         SkyConstellations.Register();
         ContentScreens.Register();
+        MoonPhaseTemplate.Register();
         SceneManager.Register(Name, Build);
     }
 

@@ -58,10 +58,11 @@ public sealed partial class BackgroundStarBatch
     {
         var toSky = Matrix4x4.CreateFromQuaternion(sky);
         var fromSky = Matrix4x4.Transpose(toSky);
+        float unlifted = MathF.Sin(Refraction.LowestLifted * MathF.PI / 180);
         for (int i = 0; i < count; i++)
         {
             Vector3 s = Vector3.TransformNormal(apparentDirections[i], toSky);
-            double altitude = Math.Asin(Math.Clamp(s.Y, -1f, 1f)) * 180.0 / Math.PI;
+            double altitude = s.Y < unlifted ? -90 : Math.Asin(Math.Clamp(s.Y, -1f, 1f)) * 180.0 / Math.PI;
             double lift = Refraction.Lift(altitude);
             if (lift == 0)
             {
