@@ -85,7 +85,7 @@ public static class SettingsPanelBuilder
         var contact = UIFactory.InputField("InputFieldContact", page, new Vector2(660, 50), "联系电话（选填）", 20);
         contact.RectTransform.AnchoredPosition = new Vector2(0, -110);
         settings.InputFieldContact = contact;
-        var send = UIFactory.Button("Submit", page, "提交", new Vector2(200, UITheme.ControlHeight), primary: true);
+        var send = UIFactory.Button("Submit", page, UISettings.SubmitCaption, new Vector2(200, UITheme.ControlHeight), primary: true);
         send.RectTransform.AnchoredPosition = new Vector2(120, -205);
         send.OnClick.AddListener(settings.AdvicePutIn);
         settings.ButtonSubmit = send;

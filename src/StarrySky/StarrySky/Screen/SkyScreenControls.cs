@@ -5,7 +5,7 @@ namespace StarrySky;
 
 /// <summary>
 /// The sky view's own controls on the screen's canvas: the button column on the right (search, settings, gyroscope,
-/// live view), the mark of the AR state and the photo result panel.
+/// live view) and the mark of the AR state.
 /// </summary>
 public static class SkyScreenControls
 {
@@ -45,22 +45,5 @@ public static class SkyScreenControls
         ar.RectTransform.AnchoredPosition = new Vector2(0, -30);
         ar.GameObject.SetActive(false);
         screen.ButtonARState = ar.GameObject;
-
-        screen.UIPhoto = BuildPhotoPanel(canvas, screen);
-        screen.UIPhoto.SetActive(false);
-    }
-
-    /// <summary>The photo result: a frame over the sky with the way back.</summary>
-    private static GameObject BuildPhotoPanel(Transform canvas, UIStarrySkyActivity screen)
-    {
-        var root = UIFactory.Stretched("UIPhoto", canvas);
-        var frame = UIFactory.Panel("Frame", root, new Vector2(520, 110)).RectTransform;
-        frame.AnchorMin = frame.AnchorMax = new Vector2(0.5f, 0);
-        frame.AnchoredPosition = new Vector2(0, 90);
-        UIFactory.Label("Text", frame, "照片已保存到图片文件夹", new Vector2(330, 50)).RectTransform.AnchoredPosition = new Vector2(-70, 0);
-        var back = UIFactory.Button("Back", frame, "返回", new Vector2(120, 50), primary: true);
-        back.RectTransform.AnchoredPosition = new Vector2(180, 0);
-        back.OnClick.AddListener(() => screen.SetViewState(UIStarrySkyActivity.ViewState.Starry));
-        return root.GameObject;
     }
 }

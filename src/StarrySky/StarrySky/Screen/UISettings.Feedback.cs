@@ -67,12 +67,10 @@ public sealed partial class UISettings
 
     private async Task Send(string url, string content, string mobile)
     {
-        Sending = true;
-        if (ButtonSubmit != null) ButtonSubmit.Interactable = false;
+        ShowSending(true);
         var result = await Http.PostAsync(url, FeedbackForm(content, mobile), FeedbackTimeout);
-        Sending = false;
         if (IsDestroyed) return;
-        if (ButtonSubmit != null) ButtonSubmit.Interactable = true;
+        ShowSending(false);
         if (!result.Succeeded)
         {
             Log.Error("error is :" + result.Error);
@@ -85,6 +83,16 @@ public sealed partial class UISettings
         SetSettingUI(2);
         CancelInvoke(nameof(PutInAdviceComplate));
         Invoke(nameof(PutInAdviceComplate), 1);
+    }
+
+    public const string SubmitCaption = "提交", SendingCaption = "提交中…";
+
+    private void ShowSending(bool sending)
+    {
+        Sending = sending;
+        if (ButtonSubmit == null) return;
+        ButtonSubmit.Interactable = !sending;
+        if (ButtonSubmit.GetComponentInChildren<Text>() is { } caption) caption.Value = sending ? SendingCaption : SubmitCaption;
     }
 
     /// <summary>Back to the settings page after the thank-you note.</summary>
