@@ -15,7 +15,14 @@ public static class MoonPhaseTemplate
 
     public static readonly string[] UnitNames = ["年", "月", "日", "时", "分"];
 
-    public const string Hint = "拖动刻度条或转动滚轮按所选单位改变时间；←→ 一天，↑↓ 一小时";
+    public const string Hint = "拖动刻度条或滚轮改变时间；←→ 一天，↑↓ 一小时";
+
+    /// <summary>"本地时间（UTC+08:00）": which clock the viewer's time and the rise and set are given in.</summary>
+    public static string ZoneCaption(TimeZoneInfo zone)
+    {
+        var offset = zone.BaseUtcOffset;
+        return "本地时间（UTC" + (offset < TimeSpan.Zero ? "−" : "+") + offset.ToString(@"hh\:mm", System.Globalization.CultureInfo.InvariantCulture) + "）";
+    }
 
     public static void Register()
     {
@@ -72,8 +79,9 @@ public static class MoonPhaseTemplate
         var now = UIFactory.Button("ButtonNow", body, "此刻", new Vector2(110, 48));
         ContentScreens.Pin(now.RectTransform, new Vector2(0, 0), new Vector2(0, 0), new Vector2(480, 10));
         now.OnClick.AddListener(clock.SetTimeNow);
-        var hint = UIFactory.Label("Hint", body, Hint, new Vector2(620, 36), UITheme.FontSizeSmall, TextAnchor.MiddleLeft, UITheme.TextDim);
-        ContentScreens.Pin(hint.RectTransform, new Vector2(0, 0), new Vector2(0, 0), new Vector2(480, 130));
+        var hint = UIFactory.Label("Hint", body, ZoneCaption(MoonPhaseCentral.LocalZone) + "\n" + Hint, new Vector2(520, 60),
+            UITheme.FontSizeSmall, TextAnchor.LowerLeft, UITheme.TextDim);
+        ContentScreens.Pin(hint.RectTransform, new Vector2(0, 0), new Vector2(0, 0), new Vector2(480, 124));
 
         // the strip: a column of ticks that slides under the pointer
         var strip = UIFactory.Panel("Strip", body, new Vector2(70, 420), UITheme.Panel);

@@ -126,3 +126,16 @@ public class MoonPhaseViewerTests : ToolkitTest
         Assert.Equal(0, rgba[3]); // outside the disc: clear
     }
 }
+
+public class MoonPhaseZoneCaptionTests
+{
+    [Theory]
+    [InlineData(8, "本地时间（UTC+08:00）")]
+    [InlineData(0, "本地时间（UTC+00:00）")]
+    [InlineData(-5, "本地时间（UTC−05:00）")]
+    public void The_viewer_says_which_clock_it_shows(int hours, string caption)
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("z", TimeSpan.FromHours(hours), "z", "z");
+        Assert.Equal(caption, MoonPhaseTemplate.ZoneCaption(zone));
+    }
+}

@@ -244,6 +244,30 @@ public class LookAtFlightTests : SkyCameraTest
     }
 
     [Fact]
+    public void Return_opens_the_selections_details_Tab_steps_the_pages_and_Esc_flies_back()
+    {
+        StarrySkyCentral.SetViewState(StarrySkyViewState.StarrySky);
+        var star = SkyObject(35, 120);
+        screen.AddOneConstellation(star);
+        Step(keys: KeyCode.Return);
+        Step();
+        Run(1.2f);
+        Assert.True(Controller.CameraType);
+        var detail = screen.m_UIDetail!;
+        Step(keys: KeyCode.Tab);
+        Step();
+        Assert.Equal(UIDetail.UIState.Description, detail.currentUIState);
+        Step(keys: [KeyCode.LeftShift, KeyCode.Tab]);
+        Step();
+        Assert.Equal(UIDetail.UIState.Model, detail.currentUIState);
+        Step(keys: KeyCode.Escape);
+        Step();
+        Run(1.2f);
+        AssertBackInTheSkyAsLeft();
+        Assert.Same(star, screen.SelectBasicStar);
+    }
+
+    [Fact]
     public void The_wheel_over_the_panel_leaves_the_orbit_alone()
     {
         Open(35, 120);
