@@ -9,6 +9,7 @@ import collections
 import datetime
 import json
 import math
+import os
 import pathlib
 import subprocess
 import sys
@@ -245,11 +246,44 @@ def phenomenon_picture(name, paint):
     return img
 
 
-def meteor_picture(m, paint):
+def ephemeris(repo, when, ra_hours, dec):
+    out = subprocess.run([str(repo / "run"), "ephemeris", "--time", when.strftime("%Y-%m-%dT%H:%M:%SZ"),
+                          "--lat", str(CITIES[3][1]), "--lon", str(CITIES[3][2]), "--ra", f"{ra_hours:.4f}", "--dec", str(dec)],
+                         check=True, capture_output=True, text=True).stdout
+    return json.loads(out)
+
+
+def radiant_sky(repo, m, peak):
+    """Our own sky on the peak night, at the hour the radiant stands highest in the dark, looking at it; the radiant
+    sits at the crop's point (240, 90) of 720 × 450."""
+    best = None
+    night_start = peak.replace(hour=19, minute=0, second=0, microsecond=0)
+    if peak.hour < 12:
+        night_start -= datetime.timedelta(days=1)
+    for k in range(12):
+        t = (night_start + datetime.timedelta(hours=k)).astimezone(datetime.timezone.utc)
+        e = ephemeris(repo, t, m["ra"] / 15, m["dec"])
+        sun = next(b for b in e["bodies"] if b["name"] == "Sun")
+        alt, az = e["object"]["altitude"], e["object"]["azimuth"]
+        if sun["altitude"] < -15 and (best is None or alt > best[1]):
+            best = (t, alt, az)
+    t, alt, az = best
+    shot = pathlib.Path(f"/tmp/menu-content-radiant-{m['ra']}.png")
+    display = [] if os.environ.get("DISPLAY") else ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24"]
+    subprocess.run([*display, str(repo / "run"), "--size", "1280x720", "--accept-terms", "--open", "sky", "--prefs", f"/tmp/menu-content-prefs-{m['ra']}",
+                    "--time", t.strftime("%Y-%m-%dT%H:%M:%SZ"), "--lat", str(CITIES[3][1]), "--lon", str(CITIES[3][2]),
+                    "--look", f"{alt:.2f},{az:.2f}", "--fov", "50", "--screenshot", str(shot), "--frames", "90"],
+                   check=True, capture_output=True)
+    img = Image.open(shot).convert("RGB").crop((400, 270, 1120, 720))
+    shot.unlink()
+    return img.resize((480, 300), Image.LANCZOS)
+
+
+def meteor_picture(m, paint, sky=None):
     w, h = 480, 300
-    img = night(w, h, int(m["longitude"] * 10), 200)
+    img = sky if sky is not None else night(w, h, int(m["longitude"] * 10), 200)
     d = ImageDraw.Draw(img)
-    rx, ry = w * 0.62, h * 0.34
+    rx, ry = (160, 60) if sky is not None else (w * 0.62, h * 0.34)
     rnd = __import__("random").Random(int(m["longitude"] * 100))
     for _ in range(14):
         a = rnd.uniform(0, 2 * math.pi)
@@ -263,8 +297,9 @@ def meteor_picture(m, paint):
             d.line([(x0 + (x1 - x0) * t0, y0 + (y1 - y0) * t0), (x0 + (x1 - x0) * t1, y0 + (y1 - y0) * t1)],
                    fill=(v, v, min(255, v + 30)), width=2)
     d.ellipse([rx - 5, ry - 5, rx + 5, ry + 5], outline=(242, 193, 94), width=2)
-    d.text((rx + 12, ry - 30), "辐射点 · " + m["constellation"], font=paint.font(20), fill=(242, 193, 94))
-    d.rectangle([0, h - 36, w, h], fill=(6, 8, 14))
+    d.text((rx + 12, ry - 30 if ry > 40 else ry + 10), "辐射点 · " + m["constellation"], font=paint.font(20), fill=(242, 193, 94))
+    if sky is None:
+        d.rectangle([0, h - 36, w, h], fill=(6, 8, 14))
     return img
 
 
@@ -366,7 +401,8 @@ def meteor_rows(repo, texts, sky, paint):
         rows.append([str(i), name, f"活跃期 {m['active']} · 极大时每小时{m['zhr']}",
                      "极大：" + "；".join(peaks), f"每小时天顶流量{m['zhr']}", "母体：" + m["parent"],
                      f"辐射点在{m['constellation']}，赤经{m['ra']}°、赤纬{dec}°", m["tips"], m["pedia"], m["trivia"]])
-        meteor_picture(m, paint).save(out / f"{i}.png", optimize=True)
+        first_peak = sky.when_sun_at(m["longitude"], FIRST_YEAR)
+        meteor_picture(m, paint, radiant_sky(repo, m, first_peak)).save(out / f"{i}.png", optimize=True)
     write_table(repo / DATA / "meteorshower.csv",
                 ["ID", "name", "line", "peaks", "rate", "parent", "radiant", "tips", "pedia", "trivia"], rows)
     return showers
