@@ -400,7 +400,8 @@ public sealed partial class ViewCameraController : Behaviour
     /// <summary>Arrow keys turn the view by one field of view per second; +/− zoom within the resting range.</summary>
     private void KeysMain()
     {
-        if (EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        // a focused control (a text field, the time dial, the slider) has the keys
+        if (EventSystem.CurrentSelected != null) return;
         float dt = Time.DeltaTime;
         float turn = MyCameraField * CameraFieldScale / KeyTurnSeconds * dt;
         if (Input.GetKey(KeyCode.UpArrow)) CameraEulerAnglesX -= turn;
