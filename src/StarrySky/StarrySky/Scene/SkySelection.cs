@@ -5,7 +5,7 @@ namespace StarrySky;
 
 /// <summary>
 /// The start option <c>--select NAME</c>: a constellation, a named star, the Sun, the Moon, a planet or a solar term
-/// by its Chinese or English name in any case; the sky starts with it selected and its look-at view open.
+/// by its Chinese or English name, or a deep-sky object by a designation ("M42", "NGC 1976") or its Chinese name, in any case; the sky starts with it selected and its look-at view open.
 /// </summary>
 public static class SkySelection
 {
@@ -34,6 +34,11 @@ public static class SkySelection
             string key = UsingModels.TheSolarTermsCNNames[i];
             names.Add((key, key));
             if (i < UsingModels.TheSolarTermsEnNames.Length) names.Add((UsingModels.TheSolarTermsEnNames[i], key));
+        }
+        foreach (var o in DeepSkyTable.Load())
+        {
+            foreach (string d in o.Designations()) names.Add((d, o.Id));
+            if (o.Name.Length > 0) names.Add((o.Name, o.Id));
         }
         foreach (string full in catalogueNames)
         {
@@ -124,6 +129,7 @@ public static class SkySelection
         if (UsingModels.Instance is not { } hub) return null;
         // a star's object is made on first use: by its name field, never by walking every star
         if (hub.NameBasicStarDictionary.TryGetValue(key, out var star)) return star;
+        if (DeepSkyObjects.Instance is { } deepSky && deepSky.Find(key) is >= 0 and var i) return deepSky.Selectable(i);
         foreach (var o in hub.AllStarsList.Existing)
             if (o.GetStarType() != 2 && o.MyStarInfo.StarName == key) return o;
         return null;

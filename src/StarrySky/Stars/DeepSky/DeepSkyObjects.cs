@@ -5,8 +5,8 @@ using Color = Engine.Color;
 namespace StarrySky;
 
 /// <summary>
-/// The deep-sky objects in the sky: their atlas symbols (<see cref="DeepSkySymbols"/>) in one line mesh per magnitude
-/// step, in the equatorial frame turned onto the sky with the Milky Way's rotation; a step is drawn while the faint-star
+/// The deep-sky objects in the sky: their atlas symbols (<see cref="DeepSkySymbols"/>) in line meshes by magnitude
+/// step and patch of sky, in the equatorial frame turned onto the sky with the Milky Way's rotation; a step is drawn while the faint-star
 /// limit (which follows the field and the twilight) reaches it. Only the names of the shown objects near the view exist
 /// as labels, ranked below the stars. A tap on a name selects the object (<see cref="BasicStarDeepSky"/>, made on first
 /// use). The settings switch <see cref="Shown"/> hides them all.
@@ -25,6 +25,11 @@ public sealed class DeepSkyObjects : Behaviour
     public const float MinimumSymbol = 0.007f;
 
     private const float ViewMargin = 0.05f;
+
+    /// <summary>At most this many names at once, the brightest objects first.</summary>
+    public const int MaxLabels = 12;
+
+    private readonly List<int> wanted = new();
 
     // magnitude steps: ≤4, ≤5 … ≤10
     private const int FirstStep = 4, LastStep = 10;
@@ -52,7 +57,8 @@ public sealed class DeepSkyObjects : Behaviour
     public IReadOnlyList<DeepSkyObject> Objects { get; private set; } = [];
     public Transform[] Anchors { get; private set; } = [];
 
-    private readonly List<(int Step, MeshRenderer Renderer)> steps = new();
+    // one line mesh per magnitude step and patch of sky, so that the patches out of view are not drawn
+    private readonly List<(int Step, int[] Members, MeshRenderer Renderer)> steps = new();
     private readonly Dictionary<int, SetUIPositionInMain> labels = new();
     private readonly Dictionary<int, BasicStarDeepSky> selectable = new();
     private float radius, builtField;
@@ -75,9 +81,9 @@ public sealed class DeepSkyObjects : Behaviour
             anchor.LocalPosition = radius * EquatorialFrame.LocalPoint(objects[i].Ra * 15, objects[i].Dec);
             sky.Anchors[i] = anchor;
         }
-        for (int step = FirstStep; step <= LastStep; step++)
+        foreach (var group in Enumerable.Range(0, objects.Count).GroupBy(i => (StepOf(objects[i]), RegionOf(objects[i]))).OrderBy(g => g.Key))
         {
-            var go = new GameObject("DeepSkySymbols" + step);
+            var go = new GameObject($"DeepSkySymbols{group.Key.Item1}-{group.Key.Item2}");
             go.Transform.SetParent(root.Transform, false);
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = Mesh.Lines([], width: ConstellationFigureTemplates.SmallLineWidth);
@@ -85,7 +91,7 @@ public sealed class DeepSkyObjects : Behaviour
             {
                 TintColor = SymbolColor, Blend = BlendMode.Alpha, Cull = CullMode.Off, RenderQueue = ConstellationFigureTemplates.SmallLineQueue,
             };
-            sky.steps.Add((step, renderer));
+            sky.steps.Add((group.Key.Item1, [.. group], renderer));
         }
         pose.TransformElement = [root.Transform];
         sky.Rebuild(ViewCameraController.CameraDefualtField);
@@ -94,6 +100,14 @@ public sealed class DeepSkyObjects : Behaviour
 
     /// <summary>The magnitude step an object is drawn in.</summary>
     public static int StepOf(DeepSkyObject o) => Math.Clamp((int)MathF.Ceiling(o.Magnitude ?? UnknownMagnitude), FirstStep, LastStep);
+
+    /// <summary>The patch of sky an object is drawn in: bands of 30° of declination cut into sectors of about 45°.</summary>
+    public static int RegionOf(DeepSkyObject o)
+    {
+        int band = Math.Clamp((int)((o.Dec + 90) / 30), 0, 5);
+        int sectors = band is 0 or 5 ? 2 : 8;
+        return band * 8 + Math.Clamp((int)(o.Ra / 24 * sectors), 0, sectors - 1);
+    }
 
     /// <summary>The magnitude an object counts as for the faint limit.</summary>
     public static float MagnitudeOf(DeepSkyObject o) => o.Magnitude ?? UnknownMagnitude;
@@ -106,11 +120,10 @@ public sealed class DeepSkyObjects : Behaviour
     {
         builtField = field;
         float minimum = MinimumSymbol * field;
-        foreach (var (step, renderer) in steps)
+        foreach (var (_, members, renderer) in steps)
         {
             var points = new List<Vector3>();
-            foreach (var o in Objects)
-                if (StepOf(o) == step) DeepSkySymbols.AddOnSphere(points, o, radius, minimum);
+            foreach (int i in members) DeepSkySymbols.AddOnSphere(points, Objects[i], radius, minimum);
             var mesh = renderer.Mesh!;
             mesh.Vertices = [.. points];
             mesh.Indices = [.. Enumerable.Range(0, points.Count)];
@@ -130,7 +143,7 @@ public sealed class DeepSkyObjects : Behaviour
         var camera = StarrySkyCentral.StarrySkyActivityUI?.MainCamera ?? Camera.Main;
         bool shown = Shown;
         float limit = Limit;
-        foreach (var (step, renderer) in steps)
+        foreach (var (step, _, renderer) in steps)
         {
             bool on = shown && step - 1 < limit;
             if (renderer.GameObject.ActiveSelf != on) renderer.GameObject.SetActive(on);
@@ -138,23 +151,33 @@ public sealed class DeepSkyObjects : Behaviour
         if (camera == null) return;
         float ratio = camera.FieldOfView / MathF.Max(builtField, 0.01f);
         if (ratio is > 1.25f or < 0.8f) Rebuild(camera.FieldOfView);
-        for (int i = 0; i < Anchors.Length; i++)
+        wanted.Clear();
+        for (int i = 0; i < Anchors.Length && shown; i++)
         {
-            bool near = shown && MagnitudeOf(Objects[i]) <= limit && !(selectable.TryGetValue(i, out var s) && s.SelectedInMain);
-            if (near)
-            {
-                var v = camera.WorldToViewportPoint(Anchors[i].Position);
-                near = v.Z > 0 && v.X > -ViewMargin && v.X < 1 + ViewMargin && v.Y > -ViewMargin && v.Y < 1 + ViewMargin;
-            }
-            bool has = labels.TryGetValue(i, out var label);
-            if (near && !has) MakeLabel(i);
-            else if (!near && has)
-            {
-                Destroy(label!.GameObject);
-                labels.Remove(i);
-            }
+            if (!Labelled(Objects[i], limit) || (selectable.TryGetValue(i, out var s) && s.SelectedInMain)) continue;
+            var v = camera.WorldToViewportPoint(Anchors[i].Position);
+            if (v.Z > 0 && v.X > -ViewMargin && v.X < 1 + ViewMargin && v.Y > -ViewMargin && v.Y < 1 + ViewMargin) wanted.Add(i);
         }
+        if (wanted.Count > MaxLabels)
+        {
+            wanted.Sort((a, b) => MagnitudeOf(Objects[a]).CompareTo(MagnitudeOf(Objects[b])));
+            wanted.RemoveRange(MaxLabels, wanted.Count - MaxLabels);
+        }
+        foreach (int i in labels.Keys.Where(i => !wanted.Contains(i)).ToList())
+        {
+            Destroy(labels[i].GameObject);
+            labels.Remove(i);
+        }
+        foreach (int i in wanted)
+            if (!labels.ContainsKey(i)) MakeLabel(i);
     }
+
+    /// <summary>
+    /// Whether an object's name is shown under the faint limit <paramref name="limit"/>: the named and catalogued
+    /// (Messier, Caldwell) objects the limit shows, the others only once the field is two magnitudes deeper than they are.
+    /// </summary>
+    public static bool Labelled(DeepSkyObject o, float limit) =>
+        MagnitudeOf(o) <= (o.Name.Length > 0 || o.Messier.Length > 0 || o.Caldwell > 0 ? limit : limit - 2);
 
     private void MakeLabel(int i)
     {

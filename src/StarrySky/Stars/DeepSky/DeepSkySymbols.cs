@@ -10,7 +10,7 @@ namespace StarrySky;
 /// </summary>
 public static class DeepSkySymbols
 {
-    public const int CircleSegments = 24;
+    public const int CircleSegments = 16;
 
     /// <summary>Segment ends in pairs, for an object of semi-axes <paramref name="a"/> ≥ <paramref name="b"/>.</summary>
     public static List<Vector2> Outline(DeepSkyKind kind, float a, float b)

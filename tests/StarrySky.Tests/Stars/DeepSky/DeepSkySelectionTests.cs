@@ -83,4 +83,35 @@ public class DeepSkySelectionTests : ConstellationTest
         Assert.Equal(0, Prefs.GetInt(DeepSkyObjects.Key, 1));
         Assert.Contains(SettingSwitches.All, s => s.Name == "ToggleDeepSky" && !s.Read());
     }
+
+    [Theory]
+    [InlineData("昴星团", "M45", 0, 1.2f, 5f, true)]
+    [InlineData("", "M2", 0, 6.5f, 6f, false)]      // past the limit
+    [InlineData("", "M2", 0, 6.5f, 7f, true)]
+    [InlineData("", "", 0, 8.5f, 9f, false)]       // an uncatalogued object only two magnitudes inside the limit
+    [InlineData("", "", 0, 6.9f, 9f, true)]
+    [InlineData("", "", 65, 7.1f, 7.5f, true)]     // a Caldwell object as a Messier one
+    [InlineData("", "", 0, null, 11.5f, false)]    // no magnitude: counted as 10
+    public void Names_are_given_to_the_catalogued_objects_the_limit_shows_and_the_rest_only_deep_inside_it(
+        string name, string messier, int caldwell, float? magnitude, float limit, bool labelled)
+    {
+        var o = new DeepSkyObject("X", messier, "", caldwell, name, DeepSkyKind.Galaxy, 1, 1, magnitude, 1, 1, null, "", "");
+        Assert.Equal(labelled, DeepSkyObjects.Labelled(o, limit));
+    }
+
+    [Fact]
+    public void A_crowded_field_names_only_its_brightest_objects()
+    {
+        SetClock(new DateTime(2026, 4, 20, 14, 0, 0, DateTimeKind.Utc), 114.4f, 30.48f);
+        var sky = BuildSky();
+        // the Virgo cluster of galaxies, deep enough for every object
+        Camera.FieldOfView = 20;
+        Camera.Transform.Rotation = Rotations.LookRotation(SkyDirection(12.5f, 12.5f), Vector3.UnitY);
+        BackgroundStarBatch.Instance!.MagnitudeLimit = 13;
+        Steps(3);
+        Assert.Equal(DeepSkyObjects.MaxLabels, sky.Labels.Count);
+        float faintestNamed = sky.Labels.Keys.Max(i => DeepSkyObjects.MagnitudeOf(sky.Objects[i]));
+        Assert.Contains(Index(sky, "M87"), sky.Labels.Keys);
+        Assert.True(faintestNamed <= 10);
+    }
 }

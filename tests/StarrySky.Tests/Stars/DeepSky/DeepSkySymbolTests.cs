@@ -9,11 +9,11 @@ public class DeepSkySymbolTests
     private static Vector2[] Ends(List<Vector2> s) => [.. s];
 
     [Theory]
-    [InlineData(DeepSkyKind.Galaxy, 24, 2f, 0.5f)]
-    [InlineData(DeepSkyKind.OpenCluster, 12, 2f, 2f)]
-    [InlineData(DeepSkyKind.GlobularCluster, 26, 2f, 2f)]
+    [InlineData(DeepSkyKind.Galaxy, 16, 2f, 0.5f)]
+    [InlineData(DeepSkyKind.OpenCluster, 8, 2f, 2f)]
+    [InlineData(DeepSkyKind.GlobularCluster, 18, 2f, 2f)]
     [InlineData(DeepSkyKind.Nebula, 4, 2f, 2f)]
-    [InlineData(DeepSkyKind.PlanetaryNebula, 28, 2f, 2f)]
+    [InlineData(DeepSkyKind.PlanetaryNebula, 20, 2f, 2f)]
     public void Each_kind_has_its_own_outline_as_wide_and_tall_as_the_object(DeepSkyKind kind, int segments, float width, float height)
     {
         var s = DeepSkySymbols.Outline(kind, 2f, 0.5f);
