@@ -12,7 +12,11 @@ namespace StarrySky;
 /// </summary>
 public static class CSVFile
 {
-    static CSVFile() => Game.OnReset(() => prefetched = null);
+    static CSVFile() => Game.OnReset(() =>
+    {
+        prefetched = null;
+        sameName.Clear();
+    });
 
     public const string CatalogueFile = "pldv_all6.csv";
 

@@ -7,9 +7,8 @@ namespace Engine;
 /// divided by the scale factor of its <see cref="CanvasScaler"/>, so the elements below it are laid out in
 /// canvas units and drawn in screen pixels. Canvases below another canvas are part of that canvas.
 /// </summary>
-public sealed class Canvas : Behaviour, IOverlay
+public sealed class Canvas : EnabledTracked<Canvas>, IOverlay
 {
-    private static readonly List<Canvas> EnabledList = new();
     private static readonly List<Canvas> Ordered = new();
     private static int order;
 
@@ -48,15 +47,15 @@ public sealed class Canvas : Behaviour, IOverlay
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         enableOrder = ++order;
-        EnabledList.Add(this);
         Overlays.Add(this);
         UISystem.Install();
     }
 
     protected override void OnDisable()
     {
-        EnabledList.Remove(this);
+        base.OnDisable();
         Overlays.Remove(this);
     }
 
@@ -150,8 +149,7 @@ public sealed class Canvas : Behaviour, IOverlay
     internal static List<Canvas> RootCanvasesInOrder()
     {
         Ordered.Clear();
-        EnabledList.RemoveAll(static c => c.IsDestroyed); // objects forgotten by a reset of the world
-        foreach (var c in EnabledList)
+        foreach (var c in AllEnabled)
             if (c.IsRootCanvas && c.Transform is RectTransform) Ordered.Add(c);
         Ordered.Sort(static (a, b) =>
         {

@@ -13,9 +13,8 @@ public readonly record struct RectOffset(float Left, float Right, float Top, flo
 /// before the pointer is handled and before drawing. With <see cref="FitContent"/> it also sizes its own
 /// rectangle to hold them (the content of a scroll view).
 /// </summary>
-public abstract class LayoutGroup : Behaviour
+public abstract class LayoutGroup : EnabledTracked<LayoutGroup>
 {
-    private static readonly List<LayoutGroup> EnabledList = new();
     private static readonly List<(int Depth, LayoutGroup Group)> Order = new();
     private static readonly List<RectTransform> Children = new();
 
@@ -28,17 +27,13 @@ public abstract class LayoutGroup : Behaviour
 
     public RectTransform RectTransform => RectTransform.Of(this);
 
-    protected override void OnEnable() => EnabledList.Add(this);
-
-    protected override void OnDisable() => EnabledList.Remove(this);
-
     /// <summary>Lays out every enabled group, innermost first so that fitted children are measured by their parents.</summary>
     internal static void RunAll()
     {
-        if (EnabledList.Count == 0) return;
-        EnabledList.RemoveAll(static g => g.IsDestroyed);
+        var enabled = AllEnabled;
+        if (enabled.Count == 0) return;
         Order.Clear();
-        foreach (var g in EnabledList)
+        foreach (var g in enabled)
         {
             int depth = 0;
             for (var t = g.Transform.Parent; t != null; t = t.Parent) depth++;

@@ -7,6 +7,8 @@ public sealed class SoundPlayer : Behaviour
 {
     private static readonly List<SoundPlayer> soundPlayers = new();
 
+    static SoundPlayer() => Game.OnReset(soundPlayers.Clear);
+
     public AudioSource? audioSource;
 
     public static void Play(AudioClip? audioClip)

@@ -282,7 +282,8 @@ public sealed partial class ViewCameraController : Behaviour
         {
             case TouchPhase.Began:
                 UsingModels.CreatBackgroundStarsPause = true;
-                StopViewJumps = true;
+                // a press on a dialog or panel over the sky is theirs; a press on the sky or on a name turns the sky
+                StopViewJumps = !PressedOnInterface(touch.Position);
                 InertiaOfRotate = false;
                 InertiaOfRotateFingerUp = false;
                 InertiaOfRotateValueX = InertiaOfRotateValueY = 0;
@@ -309,6 +310,16 @@ public sealed partial class ViewCameraController : Behaviour
                 else InertiaOfScale = true;
                 break;
         }
+    }
+
+    /// <summary>True when the element under the point is interface over the sky rather than the sky's own names and marks.</summary>
+    private static bool PressedOnInterface(Vector2 screenPoint)
+    {
+        if (EventSystem.Raycast(screenPoint) is not { } hit) return false;
+        var layer = StarrySkyCentral.StarrySkyActivityUI?.StandardAnchor;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == layer) return false;
+        return true;
     }
 
     /// <summary>A slider, list or other control under the pointer takes the drag instead of the sky.</summary>
@@ -389,7 +400,8 @@ public sealed partial class ViewCameraController : Behaviour
     /// <summary>Arrow keys turn the view by one field of view per second; +/− zoom within the resting range.</summary>
     private void KeysMain()
     {
-        if (EventSystem.CurrentSelected?.GetComponent<InputField>() != null) return;
+        // a focused control (a text field, the time dial, the slider) has the keys
+        if (EventSystem.CurrentSelected != null) return;
         float dt = Time.DeltaTime;
         float turn = MyCameraField * CameraFieldScale / KeyTurnSeconds * dt;
         if (Input.GetKey(KeyCode.UpArrow)) CameraEulerAnglesX -= turn;

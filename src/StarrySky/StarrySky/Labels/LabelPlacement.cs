@@ -9,7 +9,8 @@ public readonly record struct CanvasStar(Vector2 Point, float Magnitude);
 /// Where a name's text goes around its object. A name never sits on a star brighter than its own object: of its
 /// places (the one it is made with, the mirror of it across the object, right of it, left of it) it takes the
 /// first that covers no such star, and of those the one that covers fewest fainter bright stars. A text the
-/// window's edge would cut moves inside it. When every place covers a brighter star the text is hidden.
+/// window's edge would cut moves inside it. When every place covers a brighter star, the same places twice as far
+/// out are tried; when those do too, the text is hidden.
 /// </summary>
 public static class LabelPlacement
 {
@@ -30,16 +31,23 @@ public static class LabelPlacement
     public static Vector2? Choose(Vector2 anchor, Vector2 textSize, Vector2 preferred, float ownMagnitude,
         ReadOnlySpan<CanvasStar> stars, Vector2 halfCanvas)
     {
-        Span<Vector2> places = stackalloc Vector2[4];
+        Span<Vector2> places = stackalloc Vector2[8];
         places[0] = preferred;
         places[1] = preferred.Y != 0 ? new Vector2(preferred.X, -preferred.Y) : new Vector2(0, -textSize.Y);
         places[2] = new Vector2(textSize.X / 2 + SideGap, 0);
         places[3] = -places[2];
+        var near = (preferred.Y != 0 ? preferred : new Vector2(0, textSize.Y));
+        places[4] = 2 * near;
+        places[5] = -2 * near;
+        places[6] = 2 * places[2];
+        places[7] = 2 * places[3];
         Vector2? best = null;
         int fewest = int.MaxValue;
-        foreach (var place in places)
+        for (int k = 0; k < places.Length; k++)
         {
-            var offset = InsideWindow(anchor + place, textSize, halfCanvas) - anchor;
+            // the far places only when no near one is clear of brighter stars
+            if (k == 4 && best != null) break;
+            var offset = InsideWindow(anchor + places[k], textSize, halfCanvas) - anchor;
             int covered = Covered(anchor, anchor + offset, textSize, ownMagnitude, stars);
             if (covered < 0 || covered >= fewest) continue;
             best = offset;

@@ -87,14 +87,15 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
     /// <summary>Altitude over which a name fades in as its object rises, degrees.</summary>
     public const float RiseFade = 1;
 
-    /// <summary>0 for a point of the sky (seen from the observer at the origin, +y up) under the horizon, 1 from
-    /// <see cref="RiseFade"/> above it.</summary>
+    /// <summary>0 for a point of the sky (seen from the observer at the origin, +y up) behind the hills, 1 from
+    /// <see cref="RiseFade"/> above their top.</summary>
     public static float AboveGroundFactor(System.Numerics.Vector3 point)
     {
         float length = point.Length();
         if (length < 1e-6f) return 1;
         float altitude = MathF.Asin(Math.Clamp(point.Y / length, -1, 1)) * 180 / MathF.PI;
-        return Math.Clamp(altitude / RiseFade, 0, 1);
+        float azimuth = MathF.Atan2(-point.X, -point.Z) * 180 / MathF.PI;
+        return Math.Clamp((altitude - SkyLook.GroundAltitude(azimuth)) / RiseFade, 0, 1);
     }
 
     /// <summary>(1001 − max(r, 300)) ÷ 700 with r = min(sqrt(1.5x² + y²), 1000), at most 1.</summary>

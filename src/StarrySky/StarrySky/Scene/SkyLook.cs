@@ -119,6 +119,9 @@ public static class SkyLook
                + 0.12f * MathF.Sin(37 * a + 1.3f);
     }
 
+    /// <summary>The top of the hills seen toward an azimuth (degrees): what stands above it is in the sky.</summary>
+    public static float GroundAltitude(float azimuth) => MathF.Max(FarRidge(azimuth), NearRidge(azimuth));
+
     /// <summary>The near range, lower and more ragged: 0.4° to 3.2° high.</summary>
     public static float NearRidge(float azimuth)
     {

@@ -14,10 +14,10 @@ public sealed class SkyViewKeys : Behaviour
     public const string GuideKeyword = "NeverShowSkyGuide";
 
     public const string GuidePageA =
-        "左键拖动转动星空，滚轮或右键上下拖动缩放视野。\n点击星星、行星或名字选中它，点击空白处或按 Esc 取消。\n方向键转动视野，+ / − 缩放。";
+        "左键拖动转动星空，滚轮或右键上下拖动缩放。\n点击星星、行星或名字选中它，\n点击空白处或按 Esc 取消选中。\n方向键转动视野，+ / − 缩放。";
 
     public const string GuidePageB =
-        "数字键 1–5 选择星座的显示方式，G、E 显示地平和赤道坐标网格，\nM 打开或关闭背景音乐，F1 或 ? 随时查看全部按键和显示开关。\n\n左右滑动可以翻页。";
+        "数字键 1–5 选择星座的显示方式，\nG、E 显示地平和赤道坐标网格，\nM 打开或关闭背景音乐，\nF1 或 ? 随时查看按键和显示开关。\n左右滑动可以翻页。";
 
     public static readonly string[] ModeNames = ["标准：连线和星座图", "只显示星座图", "只显示连线", "只显示星星", "专家模式：红色星图"];
 

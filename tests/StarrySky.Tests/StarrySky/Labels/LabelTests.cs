@@ -51,12 +51,14 @@ public class LabelTests : SkyCameraTest
     }
 
     [Theory]
-    [InlineData(-5, 0)]
-    [InlineData(0, 0)]
+    [InlineData(-8, 0)] // degrees above the hills' top
+    [InlineData(-0.5f, 0)] // behind the hills, though above the horizon
     [InlineData(0.5f, 0.5f)]
     [InlineData(10, 1)]
-    public void Names_of_objects_under_the_ground_fade_out_and_take_no_taps(float altitude, float factor)
+    public void Names_of_objects_under_the_ground_fade_out_and_take_no_taps(float aboveHills, float factor)
     {
+        float altitude = SkyLook.GroundAltitude(180) + aboveHills;
+        Assert.True(SkyLook.GroundAltitude(180) > 0.5f);
         var direction = CelestialCoordinates.HorizontalToSkyDirection(altitude, 180);
         Assert.Equal(factor, SetUIPositionInMain.AboveGroundFactor(100 * direction), 3);
         var label = MainLabel("天狼星", -100, Vector2.Zero);

@@ -11,6 +11,7 @@ public class TimeDialTests : SkyTest
     private readonly LayersSettingUI slider;
     private readonly SkyClockPlayer player;
     private int recomputed;
+    private readonly RawInput raw = new();
 
     public TimeDialTests()
     {
@@ -23,7 +24,34 @@ public class TimeDialTests : SkyTest
         player = dial.GetComponent<SkyClockPlayer>()!;
         settings.ShowTimeSetUI(true);
         Hub.SetAllStarPosition += () => recomputed++;
+        Game.InputPhase = () => EngineTesting.Feed(raw, Time.UnscaledDeltaTime);
         Frames(1);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        raw.KeysHeld.Add(key);
+        Frames(1);
+        raw.KeysHeld.Clear();
+        Frames(1);
+    }
+
+    [Fact]
+    public void The_arrow_keys_move_the_focused_dial_and_leave_the_view_alone()
+    {
+        var controller = Camera.GameObject.AddComponent<ViewCameraController>();
+        UtcTimeInApp.UtcTime = Start;
+        dial.SetUImask(2);
+        Tap(KeyCode.UpArrow);
+        Assert.Equal(Start, UtcTimeInApp.UtcTime); // not focused: the keys belong to the view
+        EventSystem.SetSelected(dial.GameObjectMasks[0]);
+        Assert.True(dial.IsFocused);
+        float yaw = controller.CameraEulerAnglesY, pitch = controller.CameraEulerAnglesX;
+        Tap(KeyCode.UpArrow);
+        Tap(KeyCode.LeftArrow);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal(Start.AddDays(1).AddMonths(-1), UtcTimeInApp.UtcTime);
+        Assert.Equal((yaw, pitch), (controller.CameraEulerAnglesY, controller.CameraEulerAnglesX));
     }
 
     private static readonly DateTime Start = new(2026, 12, 23, 14, 0, 0, DateTimeKind.Utc);
