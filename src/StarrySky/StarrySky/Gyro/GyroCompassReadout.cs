@@ -18,21 +18,28 @@ public sealed class GyroCompassReadout : Behaviour
     public const float KeysHintSeconds = 8;
 
     public Text? Reading, KeysHint;
-    public Transform? SkyCamera;
+    public UIStarrySkyActivity? Screen;
 
     private float hintShownFor;
 
-    /// <summary>The readout on the sky screen's canvas, shown with the gyroscope view.</summary>
-    public static GyroCompassReadout Build(UIStarrySkyActivity screen, Transform camera)
+    /// <summary>The screen's readout, made the first time the gyroscope view opens on it.</summary>
+    public static GyroCompassReadout EnsureFor(UIStarrySkyActivity screen)
     {
-        var label = UIFactory.Label("GyroCompass", screen.MyCanvas!.Transform, "", new Vector2(520, 40), UITheme.FontSizeBody, TextAnchor.MiddleCenter, UITheme.Accent);
+        var parent = screen.MyCanvas?.Transform ?? screen.Transform;
+        return parent.GetComponentInChildren<GyroCompassReadout>(includeInactive: true) ?? Build(screen, parent);
+    }
+
+    private static GyroCompassReadout Build(UIStarrySkyActivity screen, Transform parent)
+    {
+        var label = UIFactory.Label("GyroCompass", parent, "", new Vector2(520, 40), UITheme.FontSizeBody, TextAnchor.MiddleCenter, UITheme.Accent);
         var rect = label.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
-        rect.AnchoredPosition = new Vector2(0, -74);
+        // right of the info panel, left of the button column
+        rect.AnchoredPosition = new Vector2(200, -74);
         var readout = label.GameObject.AddComponent<GyroCompassReadout>();
         readout.Reading = label;
-        readout.SkyCamera = camera;
-        var hint = UIFactory.Label("GyroKeysHint", label.Transform, KeysHintText, new Vector2(900, 30), UITheme.FontSizeSmall, TextAnchor.MiddleCenter, UITheme.TextDim);
+        readout.Screen = screen;
+        var hint = UIFactory.Label("GyroKeysHint", label.Transform, KeysHintText, new Vector2(680, 30), UITheme.FontSizeSmall, TextAnchor.MiddleCenter, UITheme.TextDim);
         hint.RectTransform.AnchoredPosition = new Vector2(0, -34);
         readout.KeysHint = hint;
         label.GameObject.AddComponent<BackKeyScreen>().Close = screen.CloseGyro;
@@ -50,8 +57,8 @@ public sealed class GyroCompassReadout : Behaviour
             Prefs.SetInt(KeysHintKey, 1);
             KeysHint.GameObject.SetActive(false);
         }
-        if (Reading == null || SkyCamera == null || GyroController.Instance is not { } gyro) return;
-        var forward = SkyCamera.TransformDirection(Vector3.UnitZ);
+        if (Reading == null || Screen?.MainCamera is not { } camera || GyroController.Instance is not { } gyro) return;
+        var forward = camera.Transform.TransformDirection(Vector3.UnitZ);
         Reading.Value = Text(gyro.Device.Heading, SkyDirections.AltitudeOf(forward));
     }
 

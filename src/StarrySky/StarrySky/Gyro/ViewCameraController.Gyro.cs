@@ -26,7 +26,6 @@ public sealed partial class ViewCameraController
         move.TrueHeading = () => gyro.Device.TrueHeading;
         move.CameraSettled = () => gyro.Settled;
         gyro.MyMoveInGyro = move;
-        if (StarrySkyCentral.StarrySkyActivityUI is { MyCanvas: not null } screen) GyroCompassReadout.Build(screen, Transform);
         return gyro;
     }
 }

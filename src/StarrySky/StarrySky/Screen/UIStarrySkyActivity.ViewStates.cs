@@ -181,6 +181,7 @@ public sealed partial class UIStarrySkyActivity
 
     public void OpenGyro()
     {
+        GyroCompassReadout.EnsureFor(this);
         SetViewState(ViewState.Gyro);
         IsGyroState = true;
         // without a sensor the view stays under the mouse
