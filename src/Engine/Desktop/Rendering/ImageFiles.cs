@@ -25,7 +25,7 @@ public static class ImageFiles
                 // JPEG has no alpha: encode the RGB part (raylib encodes JPEG only to a file)
                 var rgb = Raylib.ImageCopy(image);
                 Raylib.ImageFormat(ref rgb, PixelFormat.UncompressedR8G8B8);
-                var temp = Path.Combine(Path.GetTempPath(), $"starrysky-{Environment.ProcessId}-{Guid.NewGuid():N}.jpg");
+                var temp = Path.Combine(Path.GetTempPath(), $"{UserDirs.AppFolder}-{Environment.ProcessId}-{Guid.NewGuid():N}.jpg");
                 try
                 {
                     if (!Raylib.ExportImage(rgb, temp)) throw new InvalidOperationException("the picture could not be encoded as JPEG");

@@ -41,7 +41,7 @@ public sealed class MeshRenderer : Renderer
     {
         if (Mesh == null || Mesh.Indices.Length == 0) return;
         var mat = Material;
-        // a blended material at zero alpha adds nothing: skip the fill (a faded sky layer covers the screen)
+        // a blended material at zero alpha adds nothing: skip the fill (a faded full-screen layer, say)
         if (mat.Blend != BlendMode.Opaque && mat.TintColor.A <= 0) return;
         GlState.Apply(mat.Blend, mat.DepthTest, depthWrite: mat.Blend == BlendMode.Opaque, mat.Cull);
         var model = Transform.LocalToWorldMatrix;

@@ -5,10 +5,10 @@ using Raylib_cs;
 namespace Engine;
 
 /// <summary>
-/// Many round point sprites (stars) in one vertex buffer, drawn as GL points in a single call.
-/// Each entry is a unit direction in the object's local space; the object's transform (e.g. the sky's
-/// daily rotation) turns all of them at once in the shader, so moving the sky costs no per-point work.
-/// Entries stay at infinite distance unless <see cref="Radius"/> is set. Each entry has a rank (a star's magnitude):
+/// Many round point sprites in one vertex buffer, drawn as GL points in a single call.
+/// Each entry is a unit direction in the object's local space; the object's transform turns all of them at once
+/// in the shader, so turning the whole field costs no per-point work.
+/// Entries stay at infinite distance unless <see cref="Radius"/> is set. Each entry has a rank (a brightness class, say):
 /// entries ranked above <see cref="RankLimit"/> are not drawn, so one uniform hides or shows any share of them.
 /// Only the blocks of entries changed since the last frame are uploaded. With visibility tracking on, the tracked
 /// camera draws only the entries its visibility pass found in view (drawn and within the rank limit), through a
@@ -271,7 +271,7 @@ public sealed class PointBatch : Renderer
             ref var p = ref points[i];
             var c = Vector3.Transform(p.Direction, m);
             float margin = halfPixel * p.Size * c.Z;
-            // no short-circuits: with points all round the sky each test is a coin toss for the branch predictor
+            // no short-circuits: with points all round the view each test is a coin toss for the branch predictor
             bool inView = shown & (c.Z > near) & (MathF.Abs(c.X) <= c.Z * th + margin) & (MathF.Abs(c.Y) <= c.Z * tv + margin);
             if (inView == seen[i]) continue;
             seen[i] = inView;

@@ -23,13 +23,23 @@ public static class LabelPlacement
     /// <summary>Room between a text and the window's edge, and between an object and a text beside it.</summary>
     public const float EdgeMargin = 4, SideGap = 10;
 
+    /// <summary>Room kept between two names side by side, so they never read as one.</summary>
+    public const float NameGap = 8;
+
     /// <summary>
     /// The offset of the text's centre from <paramref name="anchor"/> (both in canvas units from the centre of a
     /// canvas of half-size <paramref name="halfCanvas"/>), or null when every place covers a star brighter than
     /// <paramref name="ownMagnitude"/>.
     /// </summary>
     public static Vector2? Choose(Vector2 anchor, Vector2 textSize, Vector2 preferred, float ownMagnitude,
-        ReadOnlySpan<CanvasStar> stars, Vector2 halfCanvas)
+        ReadOnlySpan<CanvasStar> stars, Vector2 halfCanvas) => Choose(anchor, textSize, preferred, ownMagnitude, stars, halfCanvas, []);
+
+    /// <summary>
+    /// As above, and clear of <paramref name="higher"/>: the texts (centre and size) of names that outrank this
+    /// one, so that a name moves aside rather than hide under a name it gives way to.
+    /// </summary>
+    public static Vector2? Choose(Vector2 anchor, Vector2 textSize, Vector2 preferred, float ownMagnitude,
+        ReadOnlySpan<CanvasStar> stars, Vector2 halfCanvas, ReadOnlySpan<(Vector2 Centre, Vector2 Size)> higher)
     {
         Span<Vector2> places = stackalloc Vector2[8];
         places[0] = preferred;
@@ -48,13 +58,20 @@ public static class LabelPlacement
             // the far places only when no near one is clear of brighter stars
             if (k == 4 && best != null) break;
             var offset = InsideWindow(anchor + places[k], textSize, halfCanvas) - anchor;
-            int covered = Covered(anchor, anchor + offset, textSize, ownMagnitude, stars);
+            int covered = Overlaps(anchor + offset, textSize, higher) ? -1 : Covered(anchor, anchor + offset, textSize, ownMagnitude, stars);
             if (covered < 0 || covered >= fewest) continue;
             best = offset;
             fewest = covered;
             if (covered == 0) break;
         }
         return best;
+    }
+
+    private static bool Overlaps(Vector2 centre, Vector2 size, ReadOnlySpan<(Vector2 Centre, Vector2 Size)> others)
+    {
+        foreach (var (c, s) in others)
+            if (MathF.Abs(c.X - centre.X) * 2 < s.X + size.X + 2 * NameGap && MathF.Abs(c.Y - centre.Y) * 2 < s.Y + size.Y) return true;
+        return false;
     }
 
     /// <summary>The centre of a text of <paramref name="size"/> moved so that the whole text lies inside the window.</summary>

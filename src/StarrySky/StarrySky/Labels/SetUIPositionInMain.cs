@@ -1,5 +1,6 @@
 using Engine;
 using Color = Engine.Color;
+using Vector2 = System.Numerics.Vector2;
 
 namespace StarrySky;
 
@@ -46,6 +47,45 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
     // every place around the object covers a brighter star
     private bool placementHidden;
 
+    // every main-view name, for the names below it to keep clear of its text
+    private static readonly List<SetUIPositionInMain> Names = new();
+    private static (Vector2 Centre, Vector2 Size)[] higher = new (Vector2, Vector2)[32];
+
+    static SetUIPositionInMain() => Game.OnReset(Names.Clear);
+
+    /// <summary>Where the text was drawn last (canvas units), while it shows.</summary>
+    private (Vector2 Centre, Vector2 Size)? drawnText;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Names.Add(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        Names.Remove(this);
+    }
+
+    /// <summary>The name moves aside from the names that outrank it rather than hide under them (names of
+    /// constellations and solar terms, which mark an area or a point of the ecliptic, not a star).</summary>
+    public bool MovesAsideFromHigher;
+
+    /// <summary>The shown texts of the names that outrank this one.</summary>
+    private ReadOnlySpan<(Vector2 Centre, Vector2 Size)> HigherTexts()
+    {
+        if (!MovesAsideFromHigher) return default;
+        int n = 0;
+        foreach (var other in Names)
+        {
+            if (other == this || other.ColliderLevel <= ColliderLevel || other.drawnText is not { } text || !other.GameObject.ActiveInHierarchy) continue;
+            if (n == higher.Length) Array.Resize(ref higher, n * 2);
+            higher[n++] = text;
+        }
+        return higher.AsSpan(0, n);
+    }
+
     protected override void LateUpdate()
     {
         CountPosition();
@@ -66,9 +106,10 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
         var half = (StarrySkyCentral.StarrySkyActivityUI?.StandardAnchor?.Size ?? new System.Numerics.Vector2(Screen.Width, Screen.Height)) / 2;
         System.Numerics.Vector2? chosen = preferred;
         if (MathF.Abs(anchor.X) <= half.X && MathF.Abs(anchor.Y) <= half.Y)
-            chosen = LabelPlacement.Choose(anchor, size, preferred, OwnMagnitude, CanvasStars.Now(), half);
+            chosen = LabelPlacement.Choose(anchor, size, preferred, OwnMagnitude, CanvasStars.Now(), half, HigherTexts());
         placementHidden = chosen == null;
         var offset = chosen ?? preferred;
+        drawnText = placementHidden || !TextInfo.Enabled ? null : (anchor + offset, size);
         if (TextInfo.RectTransform.AnchoredPosition == offset) return;
         TextInfo.RectTransform.AnchoredPosition = offset;
         if (LabelCollider is { } c) c.Offset = offset;

@@ -29,6 +29,7 @@ public sealed partial class BasicStarConstellation
         if (NodeFoucs == null) return;
         var label = SetUIPositionInMain.Create(NodeFoucs, myStarInfo.StarName, FontSize, 0, LabelPriority.Constellation(ConstellationIndex), Color.White, OnClick);
         if (label == null) return;
+        label.MovesAsideFromHigher = true;
         UITextName = label.GameObject;
         MySetUIElementPosition = label;
         if (MyVisibleOrInvisible == null) return;

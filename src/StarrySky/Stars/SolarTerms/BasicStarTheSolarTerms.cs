@@ -108,6 +108,7 @@ public sealed partial class BasicStarTheSolarTerms : BasicStar
     {
         if (NodeFoucs == null) return;
         MySetUIElementPosition = SetUIPositionInMain.Create(NodeFoucs, SolarTermName, FontSize, NameOffset, LabelPriority.SolarTerm(SolarTermIndex), LabelColor, null);
+        if (MySetUIElementPosition != null) MySetUIElementPosition.MovesAsideFromHigher = true;
         UITextName = MySetUIElementPosition?.GameObject;
         if (MyVisibleOrInvisible != null) MyVisibleOrInvisible.VisibleOrInvisibleDelegete += OnVisibleChanged;
         UITextName?.SetActive(MyVisibleOrInvisible?.defualtState ?? false);

@@ -33,6 +33,16 @@ public sealed class LabelPlacementTests
     }
 
     [Theory]
+    [InlineData(0, -30, 0, 30)] // a higher name's text where this one would go: above instead
+    [InlineData(64, -30, 0, 30)] // right beside it, with no room between: above too
+    [InlineData(200, -30, 0, -30)] // far enough aside: no matter
+    public void A_name_moves_aside_from_the_names_that_outrank_it(float x, float y, float textX, float textY)
+    {
+        var chosen = LabelPlacement.Choose(new Vector2(100, 100), Text, Below, 2, [], Half, [(new Vector2(100 + x, 100 + y), Text)]);
+        Assert.Equal(new Vector2(textX, textY), chosen);
+    }
+
+    [Theory]
     [InlineData(630, 0, 606, -30)] // cut by the right edge: moved left inside it
     [InlineData(-630, 0, -606, -30)]
     [InlineData(0, -350, 0, -346)] // below the bottom edge: moved up

@@ -102,6 +102,26 @@ public class LabelTests : SkyCameraTest
         Assert.Equal(bShown, b.TextInfo!.Enabled);
     }
 
+    [Theory]
+    [InlineData(false, false)] // a star's name stays by its star and gives way
+    [InlineData(true, true)] // a constellation's name moves aside and keeps its text
+    public void A_name_that_moves_aside_keeps_its_text_clear_of_the_higher_one(bool movesAside, bool lowShown)
+    {
+        var high = MainLabel("甲", LabelPriority.Star(0.5f), new Vector2(10, 10));
+        var low = MainLabel("乙", LabelPriority.Constellation(32), new Vector2(14, 12));
+        low.MovesAsideFromHigher = movesAside;
+        high.AddTargetObject(SkyPoint(new Vector2(10, 10)), "参宿四", 30, -35);
+        low.AddTargetObject(SkyPoint(new Vector2(14, 12)), "猎户座", 30, -35);
+        Steps(3);
+        Assert.True(high.TextInfo!.Enabled);
+        Assert.Equal(lowShown, low.TextInfo!.Enabled);
+        if (!movesAside) return;
+        var a = high.TextInfo.RectTransform.AnchoredPosition + high.RectTransformPoint!.AnchoredPosition;
+        var b = low.TextInfo.RectTransform.AnchoredPosition + low.RectTransformPoint!.AnchoredPosition;
+        Assert.True(MathF.Abs(a.Y - b.Y) >= high.TextInfo.RectTransform.SizeDelta.Y || MathF.Abs(a.X - b.X) >= high.TextInfo.RectTransform.SizeDelta.X,
+            $"the texts at {a} and {b} overlap");
+    }
+
     [Fact]
     public void Hiding_the_higher_of_two_overlapping_names_shows_the_other_at_once()
     {
