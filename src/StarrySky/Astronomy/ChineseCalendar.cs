@@ -93,6 +93,13 @@ public static class ChineseCalendar
         return next is { Month: 1, Day: 1, Leap: false } ? "除夕" : null;
     }
 
+    /// <summary>Every festival from <paramref name="from"/> up to (not including) <paramref name="to"/>, Beijing days.</summary>
+    public static IEnumerable<(DateOnly Day, string Name)> FestivalsBetween(DateOnly from, DateOnly to)
+    {
+        for (var day = from; day < to; day = day.AddDays(1))
+            if (Festival(day) is { } name) yield return (day, name);
+    }
+
     /// <summary>The Beijing date of the first day of a lunar month, or null when that year has no such month.</summary>
     public static DateOnly? MonthStart(int year, int month, bool leap = false)
     {

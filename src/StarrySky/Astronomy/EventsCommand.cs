@@ -7,8 +7,9 @@ namespace StarrySky;
 
 /// <summary>
 /// <c>events --from DATE --to DATE [--lat φ --lon λ]</c>: the sky's events in [from, to) as JSON on stdout, times
-/// UTC to the second. The place (default the default place) decides whether an eclipse is seen. Bad arguments: a
-/// message on stderr and exit code 2.
+/// UTC to the second, each with its day in the Chinese calendar ("lunar"), and the festivals of that calendar
+/// (type "festival", at the start of their Beijing day). The place (default the default place) decides whether an
+/// eclipse is seen. Bad arguments: a message on stderr and exit code 2.
 /// </summary>
 public static class EventsCommand
 {
@@ -34,7 +35,10 @@ public static class EventsCommand
             errors.WriteLine(Usage);
             return BadArguments;
         }
-        output.WriteLine(Write(from, to, place, SkyEventSearch.Find(from, to, new Observer(place.Longitude, place.Latitude))));
+        var events = SkyEventSearch.Find(from, to, new Observer(place.Longitude, place.Latitude));
+        events.AddRange(Festivals(from, to));
+        events.Sort((x, y) => x.Utc.CompareTo(y.Utc));
+        output.WriteLine(Write(from, to, place, events));
         return 0;
     }
 
@@ -81,6 +85,19 @@ public static class EventsCommand
         return true;
     }
 
+    /// <summary>The festivals of the Chinese calendar whose Beijing day begins in [from, to): type "festival", the
+    /// day's start (midnight in Beijing) as the time.</summary>
+    internal static IEnumerable<SkyEvent> Festivals(DateTime from, DateTime to)
+    {
+        var first = DateOnly.FromDateTime(from + ChineseCalendar.Beijing);
+        var last = DateOnly.FromDateTime(to + ChineseCalendar.Beijing).AddDays(1);
+        foreach (var (day, name) in ChineseCalendar.FestivalsBetween(first, last))
+        {
+            var start = day.ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc) - ChineseCalendar.Beijing;
+            if (start >= from && start < to) yield return new SkyEvent("festival", start, name, ChineseCalendar.FromBeijingDate(day).ToString());
+        }
+    }
+
     internal static string Write(DateTime from, DateTime to, ObserverPlace place, IReadOnlyList<SkyEvent> events)
     {
         using var buffer = new MemoryStream();
@@ -98,6 +115,7 @@ public static class EventsCommand
                 json.WriteString("type", e.Type);
                 json.WriteString("time", Iso(e.Utc));
                 json.WriteString("title", e.Title);
+                json.WriteString("lunar", ChineseCalendar.FromUtc(e.Utc).ToString());
                 if (e.Kind != null) json.WriteString("kind", e.Kind);
                 if (e.Body != null) json.WriteString("body", e.Body);
                 if (e.OtherBody != null) json.WriteString("otherBody", e.OtherBody);

@@ -28,6 +28,23 @@ public class EventsCommandTests
         Assert.Equal(32.6, json.RootElement.GetProperty("longitude").GetDouble(), 1e-6);
     }
 
+    [Fact]
+    public void Each_event_carries_its_chinese_date_and_the_festivals_come_at_the_start_of_their_day()
+    {
+        (int code, string output, _) = Run("--from", "2026-08-01", "--to", "2026-10-01");
+        Assert.Equal(0, code);
+        using var json = JsonDocument.Parse(output);
+        var events = json.RootElement.GetProperty("events").EnumerateArray().ToList();
+        var qixi = Assert.Single(events, e => e.GetProperty("title").GetString() == "七夕");
+        Assert.Equal("festival", qixi.GetProperty("type").GetString());
+        Assert.Equal("2026-08-18T16:00:00Z", qixi.GetProperty("time").GetString()); // 2026-08-19 00:00 in Beijing
+        Assert.Equal("丙午年七月初七", qixi.GetProperty("lunar").GetString());
+        Assert.Single(events, e => e.GetProperty("title").GetString() == "中秋");
+        // a new Moon begins its month: its day is the first of a month
+        Assert.All(events.Where(e => e.GetProperty("title").GetString() == "新月"),
+            e => Assert.EndsWith("初一", e.GetProperty("lunar").GetString()));
+    }
+
     [Theory]
     [InlineData("--from", "2027-01-01")]
     [InlineData("--from", "2027-02-01", "--to", "2027-01-01")]
