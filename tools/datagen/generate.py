@@ -8,8 +8,10 @@ import sys
 
 import asterisms
 import catalogue
+import deepsky
 import figures
 import milkyway
+import sky
 import tables
 import texts
 from d3celestial import D3Celestial
@@ -42,6 +44,8 @@ def main():
                      texts.chinese_sky(texts_dir, asterisms.DIVISIONS))
     tables.write_csv(data / "starothernames.csv", catalogue.OTHER_NAMES_TITLE, catalogue.other_names_rows(stars))
     tables.write_text(data / "starinconstellation.xml", figures.build_xml(lines, stars))
+    tables.write_csv(data / "deepsky.csv", deepsky.TITLE,
+                     deepsky.build(d3, sky.Boundaries(stel.boundary_spans()), texts_dir / "deepsky.toml"))
     tables.write_text(data / "milkyway.csv", milkyway.build(d3))
     tables.write_csv(data / "88CONS.csv", texts.CONS_TITLE, cons)
     tables.write_csv(data / "24SolarTerms.csv", texts.SOLAR_TERMS_TITLE, terms)

@@ -16,6 +16,9 @@ public static class LabelPriority
     /// <summary>A star: brighter first; every star above every constellation.</summary>
     public static float Star(float magnitude) => 500 - Math.Clamp(magnitude, -30, 30);
 
+    /// <summary>A deep-sky object: brighter first; below every star, above the constellation names.</summary>
+    public static float DeepSky(float magnitude) => 300 - Math.Clamp(magnitude, -30, 30);
+
     /// <summary>A constellation name, by its number.</summary>
     public static float Constellation(int number) => 200 - 0.01f * number;
 

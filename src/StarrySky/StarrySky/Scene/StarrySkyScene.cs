@@ -53,6 +53,7 @@ public static class StarrySkyScene
         BuildScreen(camera, hub);
         SkyConstellations.Build(hub, camera);
         ChineseSkyFigures.Build(null, BasicStarConstellation.FocusDistance, ChineseAsterismTable.Load());
+        DeepSkyObjects.Build(null, BasicStarConstellation.FocusDistance, DeepSkyTable.Load());
     }
 
     /// <summary>The sky camera: tagged "MainCamera", at the origin, looking along the start view.</summary>

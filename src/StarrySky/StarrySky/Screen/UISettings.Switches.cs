@@ -89,5 +89,6 @@ public static class SettingSwitches
         new("ToggleTimeSet", "时间转盘（关闭时为亮度滑条）", () => UsingModels.ShowTimeSetUI, (s, v) => s.SetShowTimeSetUI(v)),
         new("ToggleAtmosphereState", "大气", () => UsingModels.Atmosphere, (s, v) => s.SetAtmosphereState(v)),
         new("ToggleChineseSky", "中国星官（三垣二十八宿）", () => SkyCulture.Chinese, (_, v) => SkyCulture.Chinese = v),
+        new("ToggleDeepSky", "深空天体（星系、星团、星云）", () => DeepSkyObjects.Shown, (_, v) => DeepSkyObjects.Shown = v),
     ];
 }
