@@ -133,18 +133,22 @@ public class ViewStateTests : SkyTest
     }
 
     [Fact]
-    public void The_gyroscope_button_acts_once_within_its_lock_and_says_the_desktop_has_none()
+    public void The_gyroscope_button_acts_once_within_its_lock_and_shows_the_compass_while_on()
     {
         Prefs.SetInt(DirectionGuideKeyword, 1); // the guide was ticked away: the view opens at once
         screen.ChangeGyroState();
         screen.ChangeGyroState();
         Assert.True(screen.IsGyroState);
         Assert.Equal(ViewState.Gyro, screen.currentViewState);
+        var compass = EngineObject.FindObjectOfType<GyroCompassReadout>(includeInactive: true);
+        Assert.True(compass is { GameObject.ActiveInHierarchy: true });
         Frames(8);
         screen.ChangeGyroState();
         Assert.False(screen.IsGyroState);
         Assert.Equal(ViewState.Starry, screen.currentViewState);
-        Assert.Contains(EngineObject.FindObjectsOfType<DialogWarning>(), t => t.WarningContent!.Value == NoGyroscopeText);
+        Assert.False(compass!.GameObject.ActiveSelf);
+        // the desktop's gyroscope is the virtual one: no toast says it is missing
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<DialogWarning>(), t => t.WarningContent!.Value == NoGyroscopeText);
         Assert.False(ViewCameraController.Instance?.BanControl ?? false);
     }
 }
