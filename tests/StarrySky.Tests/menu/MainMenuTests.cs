@@ -183,6 +183,10 @@ public class MainMenuTests : MenuTest
         Key(KeyCode.Escape); // the first-visit guide first
         Assert.Null(EngineObject.FindObjectOfType<DialogTextView>());
         Assert.Equal(StarrySkyViewState.StarrySky, StarrySkyCentral.CurrentViewState);
+        Assert.Equal(UIStarrySkyActivity.ViewState.Gyro, StarrySkyCentral.StarrySkyActivityUI!.currentViewState);
+        Key(KeyCode.Escape); // the live sky's gyroscope view next
+        Assert.Equal(UIStarrySkyActivity.ViewState.Starry, StarrySkyCentral.StarrySkyActivityUI.currentViewState);
+        Assert.False(MenuShown);
         Key(KeyCode.Escape);
         Assert.True(MenuShown);
         Assert.False(Game.QuitRequested);

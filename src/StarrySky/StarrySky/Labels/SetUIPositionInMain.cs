@@ -94,6 +94,14 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
     }
 
     /// <summary>Moves the text (and its collider) where it covers no brighter star and lies inside the window.</summary>
+    // the anchor and text size the place was last chosen for: a still view keeps it, looking again now and then
+    // (spread over the frames) for the names around it that changed
+    private (Vector2 Anchor, Vector2 Size, float Offset)? placedFor;
+    private readonly int recheckPhase = Random.Shared.Next(RecheckFrames);
+
+    /// <summary>A name in a still view chooses its place again every this many frames.</summary>
+    public const int RecheckFrames = 20;
+
     private void PlaceText()
     {
         if (TextInfo == null || RectTransformPoint == null) return;
@@ -102,6 +110,8 @@ public sealed class SetUIPositionInMain : OverlappingLabel<SetUIPositionInMain>
         var size = TextInfo.RectTransform.SizeDelta * new System.Numerics.Vector2(s.X, s.Y);
         float y = TextOffset;
         if (DrawnRadius != null) y = -MathF.Max(-y, DrawnRadius() + size.Y / 2 + 2);
+        if (placedFor == (anchor, size, y) && (Time.FrameCount + recheckPhase) % RecheckFrames != 0) return;
+        placedFor = (anchor, size, y);
         var preferred = new System.Numerics.Vector2(0, y);
         var half = (StarrySkyCentral.StarrySkyActivityUI?.StandardAnchor?.Size ?? new System.Numerics.Vector2(Screen.Width, Screen.Height)) / 2;
         System.Numerics.Vector2? chosen = preferred;

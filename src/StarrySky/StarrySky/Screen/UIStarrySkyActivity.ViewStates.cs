@@ -12,7 +12,7 @@ public sealed partial class UIStarrySkyActivity
 
     /// <summary>Toasts of the desktop, where the phone's sensors are missing, and of a jump to nothing.</summary>
     public const string NoGyroscopeText = "这台电脑没有陀螺仪，请用鼠标拖动星空";
-    public const string NoCameraText = "这台电脑没有可用的摄像头";
+    public const string NoCameraText = "未检测到摄像头";
     public const string NotInSkyText = "星空中没有找到这个天体";
 
     public GameObject? UIPhoto, UIStarry, UISetting, UIDetailVisible, ModelLookAtView, ModelMainSelectView;
@@ -27,8 +27,8 @@ public sealed partial class UIStarrySkyActivity
     /// <summary>Range of the brightness slider in magnitudes.</summary>
     public float slideRange = 3;
 
-    /// <summary>Whether a gyroscope can drive the view (none on the desktop).</summary>
-    public static Func<bool> HasGyroscope = () => false;
+    /// <summary>Whether a gyroscope can drive the view (the desktop's is a virtual one, steered by the mouse and keys).</summary>
+    public static Func<bool> HasGyroscope = () => true;
 
     /// <summary>Raised after every change of the view state (the new state).</summary>
     public event Action<ViewState>? ViewStateChanged;
@@ -173,14 +173,15 @@ public sealed partial class UIStarrySkyActivity
 
     public const string DirectionGuideKeyword = "NeverShowAlertDirection";
 
-    public const string DirectionGuidePageA = "陀螺仪模式：把手机举向天空，\n屏幕上的星空会跟着手机转动，\n指向哪里就看到哪里的星星。";
+    public const string DirectionGuidePageA = "陀螺仪模式：星空跟着一部虚拟的手机转动。\n不按键移动鼠标，或按方向键、WASD 转动视线，\nQ、E 侧倾，Esc 退出；顶部的罗盘读出方位。";
 
-    public const string DirectionGuidePageB = "这台电脑没有陀螺仪，\n仍然用鼠标拖动星空、滚轮缩放。\n\n左右滑动可以翻页。";
+    public const string DirectionGuidePageB = "按住左键左右拖动，可以校正罗盘的方位，\n点击星星照常选中它。\n\n左右滑动可以翻页。";
 
     private void StarButtonChangeGyro() => banButtonGyro = false;
 
     public void OpenGyro()
     {
+        GyroCompassReadout.EnsureFor(this);
         SetViewState(ViewState.Gyro);
         IsGyroState = true;
         // without a sensor the view stays under the mouse
@@ -235,5 +236,28 @@ public sealed partial class UIStarrySkyActivity
         {
             if (!o.GameObject.ActiveSelf && o.GetBrightness() <= UsingModels.defaultStarBrightness) o.GameObject.SetActive(true);
         }
+    }
+
+    // ---- Diagnostics ----
+
+    private static readonly string[] MagnitudeBinLabels =
+    [
+        "magnitude 9++ ", "magnitude 8--9 ", "magnitude 7--8 ", "magnitude 6--7 ", "magnitude 5--6 ",
+        "magnitude 4--5 ", "magnitude 3--4 ", "magnitude 2--3 ", "magnitude 1--2 ", "magnitude 小于1 ",
+    ];
+
+    /// <summary>The objects of the sky counted by magnitude (9 and fainter down to brighter than 1), one text in the log.</summary>
+    public string CountStar()
+    {
+        var counts = new int[MagnitudeBinLabels.Length];
+        if (UsingModels.Instance is { } hub)
+            foreach (var o in hub.AllStarsList)
+            {
+                float m = o.GetBrightness();
+                counts[m >= 9 ? 0 : m < 1 ? 9 : 9 - (int)MathF.Floor(m)]++;
+            }
+        string text = string.Join("\n", MagnitudeBinLabels.Select((label, i) => label + counts[i]));
+        Log.Info(text);
+        return text;
     }
 }

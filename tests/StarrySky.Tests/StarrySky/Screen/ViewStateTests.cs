@@ -133,18 +133,45 @@ public class ViewStateTests : SkyTest
     }
 
     [Fact]
-    public void The_gyroscope_button_acts_once_within_its_lock_and_says_the_desktop_has_none()
+    public void The_gyroscope_button_acts_once_within_its_lock_and_shows_the_compass_while_on()
     {
         Prefs.SetInt(DirectionGuideKeyword, 1); // the guide was ticked away: the view opens at once
         screen.ChangeGyroState();
         screen.ChangeGyroState();
         Assert.True(screen.IsGyroState);
         Assert.Equal(ViewState.Gyro, screen.currentViewState);
+        var compass = EngineObject.FindObjectOfType<GyroCompassReadout>(includeInactive: true);
+        Assert.True(compass is { GameObject.ActiveInHierarchy: true });
         Frames(8);
         screen.ChangeGyroState();
         Assert.False(screen.IsGyroState);
         Assert.Equal(ViewState.Starry, screen.currentViewState);
-        Assert.Contains(EngineObject.FindObjectsOfType<DialogWarning>(), t => t.WarningContent!.Value == NoGyroscopeText);
+        Assert.False(compass!.GameObject.ActiveSelf);
+        // the desktop's gyroscope is the virtual one: no toast says it is missing
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<DialogWarning>(), t => t.WarningContent!.Value == NoGyroscopeText);
         Assert.False(ViewCameraController.Instance?.BanControl ?? false);
+    }
+
+    [Fact]
+    public void The_magnitude_histogram_counts_each_bin_from_9_and_fainter_to_brighter_than_1()
+    {
+        foreach (float m in new[] { 9f, 10.5f, 8.99f, 8f, 1f, 0.99f, -1.44f })
+            MakeStar($"HIP {m}", m);
+        var lines = screen.CountStar().Split('\n');
+        Assert.Equal(["magnitude 9++ 2", "magnitude 8--9 2", "magnitude 1--2 1", "magnitude 小于1 2"],
+            lines.Where(l => !l.EndsWith(" 0")));
+        Assert.Equal(10, lines.Length);
+    }
+
+    [Fact]
+    public void Without_a_camera_the_AR_button_says_so_and_the_AR_state_stays_off()
+    {
+        var mark = screen.ButtonARState = new GameObject("ARmark");
+        mark.SetActive(false);
+        screen.ChangeARState();
+        Frames(2);
+        Assert.False(screen.IsARState);
+        Assert.False(mark.ActiveSelf);
+        Assert.Contains(EngineObject.FindObjectsOfType<DialogWarning>(), t => t.WarningContent!.Value == "未检测到摄像头");
     }
 }

@@ -155,6 +155,7 @@ public class SearchTests : SkyTest
         search.ChooseFirst();
         Assert.Same(sirius, screen.SelectBasicStar);
         Assert.Equal(ViewState.Gyro, screen.currentViewState);
-        Assert.False(controller.BanControl);
+        Assert.Null(controller.tempTarget); // no turn to it was started: the gyroscope keeps the camera
+        Assert.True(GyroController.Instance is { } gyro && controller.BanControl);
     }
 }
