@@ -78,7 +78,7 @@ class Sky:
         after = min(n for n in self.news if n > t)
         f = (t - before) / (after - before)
         lit = (1 - math.cos(2 * math.pi * f)) / 2
-        names = [(0.03, "新月"), (0.22, "蛾眉月"), (0.28, "上弦月"), (0.47, "盈凸月"), (0.53, "满月"),
+        names = [(0.03, "新月"), (0.22, "娥眉月"), (0.28, "上弦月"), (0.47, "盈凸月"), (0.53, "满月"),
                  (0.72, "亏凸月"), (0.78, "下弦月"), (0.97, "残月"), (1.01, "新月")]
         return next(n for limit, n in names if f < limit), lit
 
@@ -102,9 +102,24 @@ PHASES = {"new": "夜里不见月光，适合观赏暗弱的星空",
           "lastQuarter": "月亮午夜前后升起，东半边亮，下半夜可见"}
 
 
+# What each festival of the Chinese calendar shows in the sky, in a line.
+FESTIVALS = {
+    "春节": "农历新年。黄昏时猎户座腰带的参宿三星高挂南天，正是“三星高照”",
+    "元宵节": "新年的第一个满月之夜，月亮整夜可见",
+    "端午节": "农历五月初五，正值夏至前后，黄昏时心宿二在东南方升起",
+    "七夕": "牛郎星（河鼓二）与织女星（织女一）隔着银河相望，天津诸星横跨银河，如同鹊桥",
+    "中秋": "一年中最受瞩目的满月之夜，月亮日落时从东方升起",
+    "重阳节": "农历九月初九，秋高气爽，夜空通透，正是观星的好时节",
+    "腊八": "农历腊月初八，上弦前后的月亮黄昏时挂在南方天空",
+    "除夕": "农历年的最后一夜，月亮几乎看不见，正好看星",
+}
+
+
 def event_line(e, seen_in):
     kind, body = e.get("kind"), BODIES.get(e.get("body", ""), "")
     match e["type"]:
+        case "festival":
+            return FESTIVALS[e["title"]]
         case "moonPhase":
             return PHASES[kind]
         case "solarTerm":
@@ -132,7 +147,9 @@ def calendar(repo, sky_events, by_city, meteors, sky):
         for e in evs:
             if e["type"] in ("solarEclipse", "lunarEclipse") and e.get("visible"):
                 seen[e["time"]].append(name)
-    items = [(beijing(e["time"]), e["title"], event_line(e, seen[e["time"]]), e["type"]) for e in sky_events]
+    # every line ends with the day of the Chinese calendar
+    items = [(beijing(e["time"]), e["title"], f"{event_line(e, seen[e['time']])}（农历{e['lunar'][3:]}）", e["type"])
+             for e in sky_events]
     for m in meteors:
         for year in range(FIRST_YEAR, FIRST_YEAR + YEARS):
             t = sky.when_sun_at(m["longitude"], year)

@@ -36,13 +36,22 @@ public class LocalStoreTests : EngineSession
     }
 
     [Theory]
-    [InlineData("not base64 at all!")]
-    [InlineData("AAAAAAAAAAAAAAAAAAAAAA==")]
-    public void A_corrupt_enciphered_file_reads_as_nothing(string content)
+    [InlineData("not base64")]
+    [InlineData("cut short")]
+    [InlineData("other keys")]
+    public void A_corrupt_enciphered_file_reads_as_nothing(string damage)
     {
         var db = new JsonDb("broken");
-        Directory.CreateDirectory(db.GetDataPath());
-        File.WriteAllText(Path.Combine(db.GetDataPath(), "broken.dat"), content);
+        db.Write(JsonWithSlashes, true);
+        string file = Path.Combine(db.GetDataPath(), "broken.dat");
+        string cipher = File.ReadAllText(file);
+        if (damage == "other keys") File.Delete(ToolkitSettings.FilePath); // new keys are made: the file is no longer theirs
+        File.WriteAllText(file, damage switch
+        {
+            "not base64" => "这不是密文!",
+            "cut short" => cipher[..^4],
+            _ => cipher,
+        });
         Assert.Null(db.Read(true));
         Assert.Contains(Logged, l => l.Contains("read as nothing"));
     }

@@ -43,8 +43,14 @@ public class ContentScreensTests : MenuTest
         int year = years[1];
         var found = SkyEventSearch.Find(new DateTime(year, 1, 1, 0, 0, 0, DateTimeKind.Utc) - beijing,
             new DateTime(year + 1, 1, 1, 0, 0, 0, DateTimeKind.Utc) - beijing, new Observer(GetGPS.DefaultLongitude, GetGPS.DefaultLatitude));
-        var listed = rows.Where(r => r[4] == year.ToString(CultureInfo.InvariantCulture) && r[5] != "meteorShower")
-            .Select(r => (r[3], r[1])).ToHashSet();
+        var ofYear = rows.Where(r => r[4] == year.ToString(CultureInfo.InvariantCulture)).ToList();
+        var listed = ofYear.Where(r => r[5] is not "meteorShower" and not "festival").Select(r => (r[3], r[1])).ToHashSet();
+        // the festivals are the Chinese calendar's, on their Beijing days
+        var festivals = EventsCommand.Festivals(new DateTime(year, 1, 1, 0, 0, 0, DateTimeKind.Utc) - beijing,
+            new DateTime(year + 1, 1, 1, 0, 0, 0, DateTimeKind.Utc) - beijing).Select(e => (e.Title, e.Utc + beijing)).ToList();
+        Assert.Equal(festivals.Select(f => (f.Title, $"{f.Item2.Year}年{f.Item2.Month}月{f.Item2.Day}日 00:00")).Order(),
+            ofYear.Where(r => r[5] == "festival").Select(r => (r[3], r[1])).Order());
+        Assert.Contains(festivals, f => f.Title == "七夕");
         Assert.True(found.Count == listed.Count, $"the calendar lists {listed.Count} events of {year}, the event search finds {found.Count}: run tools/content/menu_content.py");
         foreach (var e in found)
         {

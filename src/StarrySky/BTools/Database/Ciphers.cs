@@ -10,6 +10,9 @@ namespace StarrySky;
 /// </summary>
 public static class Crypto
 {
+    /// <summary>Refuses bytes that are no UTF-8: what a wrong key or a damaged file deciphers to.</summary>
+    internal static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     public static string Encrypt(string toEncrypt)
     {
         using var aes = Create();
@@ -20,7 +23,7 @@ public static class Crypto
     public static string Decrypt(string toDecrypt)
     {
         using var aes = Create();
-        return Encoding.UTF8.GetString(aes.DecryptEcb(Convert.FromBase64String(toDecrypt), PaddingMode.PKCS7));
+        return StrictUtf8.GetString(aes.DecryptEcb(Convert.FromBase64String(toDecrypt), PaddingMode.PKCS7));
     }
 
     private static Aes Create()
@@ -56,9 +59,9 @@ public static class DesHelper
         try
         {
             using var des = Create(out var iv);
-            return Encoding.UTF8.GetString(des.DecryptCbc(Convert.FromBase64String(decryptString), iv, PaddingMode.PKCS7));
+            return Crypto.StrictUtf8.GetString(des.DecryptCbc(Convert.FromBase64String(decryptString), iv, PaddingMode.PKCS7));
         }
-        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException)
+        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException or DecoderFallbackException)
         {
             Log.Error("error");
             return null;

@@ -116,7 +116,7 @@ public sealed class TxtDb(string fileName) : TextStore(fileName)
         {
             return Crypto.Decrypt(text);
         }
-        catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or FormatException)
+        catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or FormatException or System.Text.DecoderFallbackException)
         {
             return null;
         }

@@ -348,7 +348,7 @@ public sealed partial class UIDetail : Behaviour
     public static string MoonPhaseName(double phase) => phase switch
     {
         < 0.03 or >= 0.97 => "新月",
-        < 0.22 => "蛾眉月",
+        < 0.22 => "娥眉月",
         < 0.28 => "上弦月",
         < 0.47 => "盈凸月",
         < 0.53 => "满月",

@@ -237,4 +237,27 @@ public sealed partial class UIStarrySkyActivity
             if (!o.GameObject.ActiveSelf && o.GetBrightness() <= UsingModels.defaultStarBrightness) o.GameObject.SetActive(true);
         }
     }
+
+    // ---- Diagnostics ----
+
+    private static readonly string[] MagnitudeBinLabels =
+    [
+        "magnitude 9++ ", "magnitude 8--9 ", "magnitude 7--8 ", "magnitude 6--7 ", "magnitude 5--6 ",
+        "magnitude 4--5 ", "magnitude 3--4 ", "magnitude 2--3 ", "magnitude 1--2 ", "magnitude 小于1 ",
+    ];
+
+    /// <summary>The objects of the sky counted by magnitude (9 and fainter down to brighter than 1), one text in the log.</summary>
+    public string CountStar()
+    {
+        var counts = new int[MagnitudeBinLabels.Length];
+        if (UsingModels.Instance is { } hub)
+            foreach (var o in hub.AllStarsList)
+            {
+                float m = o.GetBrightness();
+                counts[m >= 9 ? 0 : m < 1 ? 9 : 9 - (int)MathF.Floor(m)]++;
+            }
+        string text = string.Join("\n", MagnitudeBinLabels.Select((label, i) => label + counts[i]));
+        Log.Info(text);
+        return text;
+    }
 }

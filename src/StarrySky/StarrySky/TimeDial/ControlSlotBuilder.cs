@@ -16,6 +16,11 @@ public static class ControlSlotBuilder
     /// <summary>Height of the dial strip's window and its tick spacing (the strip wraps every spacing).</summary>
     public const float StripWindow = 210, TickSpacing = 10;
 
+    /// <summary>The dial's pictures (made by tools/screen-pictures): the strip's ticks and the face's twelve marks.</summary>
+    public const string DialStripPicture = "Textures/Screen/DialStrip.png", ClockFacePicture = "Textures/Screen/ClockFace.png";
+
+    private static Sprite? Picture(string path) => ReadFile.GetTexture(path, mipmaps: false) is { } t ? new Sprite(t) : null;
+
     public static void Build(Transform parent, UISettings settings)
     {
         var dial = BuildDial(parent, out var dialPanel);
@@ -91,13 +96,12 @@ public static class ControlSlotBuilder
         face.OutlineColor = UITheme.PanelBorder;
         face.RaycastTarget = false;
         face.RectTransform.AnchoredPosition = at;
-        for (int h = 0; h < 12; h++)
+        if (Picture(ClockFacePicture) is { } marks)
         {
-            var pivot = UIFactory.Element("Mark" + h, face.Transform, Vector2.Zero);
-            pivot.LocalEulerAngles = new Vector3(0, 0, -30 * h);
-            var mark = UIFactory.Rectangle("Tick", pivot, new Vector2(h % 3 == 0 ? 4 : 2, h % 3 == 0 ? 9 : 6), UITheme.TextDim);
-            mark.RectTransform.AnchoredPosition = new Vector2(0, d / 2 - 8);
-            mark.RaycastTarget = false;
+            var drawn = UIFactory.Element("Marks", face.Transform, new Vector2(d, d)).GameObject.AddComponent<Image>();
+            drawn.Sprite = marks;
+            drawn.Color = UITheme.TextDim;
+            drawn.RaycastTarget = false;
         }
         dial.PointerHour = Hand(face.Transform, "PointerHour", new Vector2(5, 24), UITheme.TextColor);
         dial.PointerMinute = Hand(face.Transform, "PointerMinute", new Vector2(3, 34), UITheme.Accent);
@@ -125,13 +129,12 @@ public static class ControlSlotBuilder
         window.RectTransform.AnchoredPosition = at;
         window.GameObject.AddComponent<Mask>();
         var strip = UIFactory.Element("TimeScale", window.Transform, new Vector2(55, StripWindow + 4 * TickSpacing));
-        int ticks = (int)(strip.SizeDelta.Y / TickSpacing);
-        for (int i = 0; i <= ticks; i++)
+        if (Picture(DialStripPicture) is { } ticks)
         {
-            bool major = i % 5 == 0;
-            var tick = UIFactory.Rectangle("Tick", strip, new Vector2(major ? 34 : 20, major ? 2.5f : 1.5f), major ? UITheme.TextColor : UITheme.TextDim);
-            tick.RectTransform.AnchoredPosition = new Vector2(0, -strip.SizeDelta.Y / 2 + i * TickSpacing);
-            tick.RaycastTarget = false;
+            var drawn = strip.GameObject.AddComponent<Image>();
+            drawn.Sprite = ticks;
+            drawn.Color = UITheme.TextColor;
+            drawn.RaycastTarget = false;
         }
         dial.TimeScale = strip;
         // the strip jumps back after five ticks: the major marks land where they were

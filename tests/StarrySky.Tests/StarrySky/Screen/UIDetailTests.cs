@@ -175,7 +175,7 @@ public class UIDetailTests : SkyTest
 
     [Theory]
     [InlineData(0.0, "新月")]
-    [InlineData(0.1, "蛾眉月")]
+    [InlineData(0.1, "娥眉月")]
     [InlineData(0.25, "上弦月")]
     [InlineData(0.5, "满月")]
     [InlineData(0.75, "下弦月")]

@@ -151,4 +151,15 @@ public class ViewStateTests : SkyTest
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<DialogWarning>(), t => t.WarningContent!.Value == NoGyroscopeText);
         Assert.False(ViewCameraController.Instance?.BanControl ?? false);
     }
+
+    [Fact]
+    public void The_magnitude_histogram_counts_each_bin_from_9_and_fainter_to_brighter_than_1()
+    {
+        foreach (float m in new[] { 9f, 10.5f, 8.99f, 8f, 1f, 0.99f, -1.44f })
+            MakeStar($"HIP {m}", m);
+        var lines = screen.CountStar().Split('\n');
+        Assert.Equal(["magnitude 9++ 2", "magnitude 8--9 2", "magnitude 1--2 1", "magnitude 小于1 2"],
+            lines.Where(l => !l.EndsWith(" 0")));
+        Assert.Equal(10, lines.Length);
+    }
 }
