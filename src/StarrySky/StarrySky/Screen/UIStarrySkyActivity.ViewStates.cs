@@ -12,7 +12,7 @@ public sealed partial class UIStarrySkyActivity
 
     /// <summary>Toasts of the desktop, where the phone's sensors are missing, and of a jump to nothing.</summary>
     public const string NoGyroscopeText = "这台电脑没有陀螺仪，请用鼠标拖动星空";
-    public const string NoCameraText = "这台电脑没有可用的摄像头";
+    public const string NoCameraText = "未检测到摄像头";
     public const string NotInSkyText = "星空中没有找到这个天体";
 
     public GameObject? UIPhoto, UIStarry, UISetting, UIDetailVisible, ModelLookAtView, ModelMainSelectView;

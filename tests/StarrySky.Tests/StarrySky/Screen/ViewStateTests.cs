@@ -162,4 +162,16 @@ public class ViewStateTests : SkyTest
             lines.Where(l => !l.EndsWith(" 0")));
         Assert.Equal(10, lines.Length);
     }
+
+    [Fact]
+    public void Without_a_camera_the_AR_button_says_so_and_the_AR_state_stays_off()
+    {
+        var mark = screen.ButtonARState = new GameObject("ARmark");
+        mark.SetActive(false);
+        screen.ChangeARState();
+        Frames(2);
+        Assert.False(screen.IsARState);
+        Assert.False(mark.ActiveSelf);
+        Assert.Contains(EngineObject.FindObjectsOfType<DialogWarning>(), t => t.WarningContent!.Value == "未检测到摄像头");
+    }
 }
