@@ -18,6 +18,9 @@ public sealed class BodyPoints : Behaviour
     /// <summary>Point sizes are pixels of a window this high, as the stars' are.</summary>
     public const float ReferenceScreenHeight = 720;
 
+    /// <summary>The Sun's glare gives way to its globe only at this many times the disc size of the others.</summary>
+    public const float SunGlareFactor = 4;
+
     public BasicStarPlanet[] Bodies = [];
 
     private PointBatch batch = null!;
@@ -83,7 +86,9 @@ public sealed class BodyPoints : Behaviour
         {
             var body = Bodies[i];
             body.SetDrawnDiameter(body.WantedDiameter);
-            float share = magnified || body.InLookAt ? 0 : PointShare(body.DrawnDiameter * pixelsPerDegree);
+            // the Sun's point is its glare: it stays round the disc until the disc is large
+            float pixels = body.DrawnDiameter * pixelsPerDegree / (body.AngleName == StarrySkyScene.SunName ? SunGlareFactor : 1);
+            float share = magnified || body.InLookAt ? 0 : PointShare(pixels);
             bool shown = share > 0 && body.Magnitude <= limit && body.GameObject.ActiveInHierarchy
                 && body.StarIdle is { ActiveInHierarchy: true } && body.ConstellationFoucsTransform != null;
             if (!shown)
