@@ -65,6 +65,17 @@ public static class SearchCatalog
         return found;
     }
 
+    /// <summary>Makes the capitals of every star's names once (the panel does it when it opens, not at the first key).</summary>
+    public static void PrepareMatching() => PrepareMatching(Stars);
+
+    private static void PrepareMatching(Star[] stars)
+    {
+        if (foldedFor == stars) return;
+        foldedFor = stars;
+        foldedNames = [.. stars.Select(s => s.name.ToUpperInvariant())];
+        lastText = "";
+    }
+
     private static Star[] foldedFor = [];
     private static string[] foldedNames = [];
     private static string lastText = "";
@@ -76,12 +87,7 @@ public static class SearchCatalog
     /// </summary>
     private static int[] StarsMatching(Star[] stars, string folded)
     {
-        if (foldedFor != stars)
-        {
-            foldedFor = stars;
-            foldedNames = [.. stars.Select(s => s.name.ToUpperInvariant())];
-            lastText = "";
-        }
+        PrepareMatching(stars);
         var hits = new List<int>();
         if (lastText.Length > 0 && folded.Contains(lastText, StringComparison.Ordinal))
         {

@@ -84,6 +84,7 @@ public sealed class UISearch : Behaviour
     {
         IsOpen = true;
         PanelOffset?.SetActive(true);
+        SearchCatalog.PrepareMatching();
         CreateStarsItemType(type);
         if (PanelSearchRectTransform != null) BTool.MoveUIAnchored(PanelSearchRectTransform, Vector2.Zero, SlideSeconds, BTween.EaseType.Linear);
     }
