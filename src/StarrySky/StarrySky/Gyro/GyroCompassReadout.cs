@@ -13,11 +13,12 @@ public sealed class GyroCompassReadout : Behaviour
     /// <summary>Set to 1 once the keys' hint has been shown for its whole time.</summary>
     public const string KeysHintKey = "GyroKeysHintShown";
 
-    public const string KeysHintText = "不按键移动鼠标，或按方向键、WASD 转动视线；Q、E 侧倾；Esc 退出";
+    public const string KeysHintText = "不按键移动鼠标，或按方向键、WASD 转动视线\nQ、E 侧倾，Esc 退出";
 
     public const float KeysHintSeconds = 8;
 
-    public Text? Reading, KeysHint;
+    public Text? Reading;
+    public GameObject? KeysHint;
     public UIStarrySkyActivity? Screen;
 
     private float hintShownFor;
@@ -31,31 +32,33 @@ public sealed class GyroCompassReadout : Behaviour
 
     private static GyroCompassReadout Build(UIStarrySkyActivity screen, Transform parent)
     {
-        var label = UIFactory.Label("GyroCompass", parent, "", new Vector2(520, 40), UITheme.FontSizeBody, TextAnchor.MiddleCenter, UITheme.Accent);
-        var rect = label.RectTransform;
+        // on a backing of its own: sky labels pass under it
+        var panel = UIFactory.Panel("GyroCompass", parent, new Vector2(340, 44), UITheme.Background);
+        var rect = panel.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1);
         // right of the info panel, left of the button column
         rect.AnchoredPosition = new Vector2(200, -74);
-        var readout = label.GameObject.AddComponent<GyroCompassReadout>();
-        readout.Reading = label;
+        var readout = panel.GameObject.AddComponent<GyroCompassReadout>();
+        readout.Reading = UIFactory.Label("Reading", panel.Transform, "", rect.SizeDelta, UITheme.FontSizeBody, TextAnchor.MiddleCenter, UITheme.Accent);
         readout.Screen = screen;
-        var hint = UIFactory.Label("GyroKeysHint", label.Transform, KeysHintText, new Vector2(680, 30), UITheme.FontSizeSmall, TextAnchor.MiddleCenter, UITheme.TextDim);
-        hint.RectTransform.AnchoredPosition = new Vector2(0, -34);
-        readout.KeysHint = hint;
-        label.GameObject.AddComponent<BackKeyScreen>().Close = screen.CloseGyro;
-        label.GameObject.SetActive(screen.currentViewState == UIStarrySkyActivity.ViewState.Gyro);
-        screen.ViewStateChanged += vs => { if (!label.IsDestroyed) label.GameObject.SetActive(vs == UIStarrySkyActivity.ViewState.Gyro); };
+        var hint = UIFactory.Panel("GyroKeysHint", panel.Transform, new Vector2(440, 58), UITheme.Background);
+        hint.RectTransform.AnchoredPosition = new Vector2(0, -56);
+        UIFactory.Label("Keys", hint.Transform, KeysHintText, hint.RectTransform.SizeDelta, UITheme.FontSizeSmall, TextAnchor.MiddleCenter, UITheme.TextDim);
+        readout.KeysHint = hint.GameObject;
+        panel.GameObject.AddComponent<BackKeyScreen>().Close = screen.CloseGyro;
+        panel.GameObject.SetActive(screen.currentViewState == UIStarrySkyActivity.ViewState.Gyro);
+        screen.ViewStateChanged += vs => { if (!panel.IsDestroyed) panel.GameObject.SetActive(vs == UIStarrySkyActivity.ViewState.Gyro); };
         return readout;
     }
 
-    protected override void OnEnable() => KeysHint?.GameObject.SetActive(Prefs.GetInt(KeysHintKey) == 0);
+    protected override void OnEnable() => KeysHint?.SetActive(Prefs.GetInt(KeysHintKey) == 0);
 
     protected override void LateUpdate()
     {
-        if (KeysHint is { GameObject.ActiveSelf: true } && (hintShownFor += Time.DeltaTime) >= KeysHintSeconds)
+        if (KeysHint is { ActiveSelf: true } && (hintShownFor += Time.DeltaTime) >= KeysHintSeconds)
         {
             Prefs.SetInt(KeysHintKey, 1);
-            KeysHint.GameObject.SetActive(false);
+            KeysHint.SetActive(false);
         }
         if (Reading == null || Screen?.MainCamera is not { } camera || GyroController.Instance is not { } gyro) return;
         var forward = camera.Transform.TransformDirection(Vector3.UnitZ);

@@ -66,6 +66,24 @@ public class GyroViewTests : SkyCameraTest
     }
 
     [Fact]
+    public void Rolling_the_phone_rolls_the_view_about_its_own_axis()
+    {
+        Attach();
+        float Roll(float roll)
+        {
+            Gyro.Device.Set(100, 20, roll);
+            Run(1);
+            return MoveInGyro.SignedAngle(Camera.Transform.EulerAngles.Z);
+        }
+        float right = Roll(25);
+        Assert.True(AzimuthGap(100, Sky().Azimuth) < 0.3f);
+        Assert.Equal(20, Sky().Altitude, 0.3f);
+        float left = Roll(-25);
+        Assert.Equal(25, MathF.Abs(right), 0.5f);
+        Assert.Equal(-right, left, 0.5f);
+    }
+
+    [Fact]
     public void The_filter_covers_a_fifth_of_the_remaining_turn_each_frame()
     {
         Attach();
