@@ -22,6 +22,23 @@ public class AppProcessTests : IDisposable
     }
 
     [SkippableFact]
+    public void An_address_space_limit_too_small_for_the_graphics_driver_exits_with_code_1_and_a_message()
+    {
+        Skip.IfNot(AppProcess.HasDisplay, "needs a display (./test runs under xvfb-run)");
+        // 6 GiB: the runtime starts under it, the software renderer's shader compiler would crash
+        var info = new System.Diagnostics.ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("ulimit -v 6291456 && exec dotnet \"$0\" --prefs \"$1\" --frames 1");
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StarrySky.dll"));
+        info.ArgumentList.Add(folder);
+        using var p = System.Diagnostics.Process.Start(info)!;
+        string errors = p.StandardError.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("地址空间被限制在 6144 MB", errors);
+    }
+
+    [SkippableFact]
     public void A_screenshot_alone_draws_one_frame_saves_it_and_exits()
     {
         Skip.IfNot(AppProcess.HasDisplay, "needs a display (./test runs under xvfb-run)");
