@@ -50,7 +50,7 @@ public static class SearchCatalog
 
     /// <summary>
     /// Everything whose name holds <paramref name="text"/>, capitals or not: constellations (by Chinese or Latin name),
-    /// then the Sun, Moon and planets, then the stars (by any of their names). Empty text finds nothing.
+    /// then the Sun, Moon and planets, then the deep-sky objects (by Chinese name or a whole designation), then the stars (by any of their names). Empty text finds nothing.
     /// </summary>
     public static List<SearchEntry> Matching(string text)
     {
@@ -60,6 +60,8 @@ public static class SearchCatalog
         foreach (int type in (int[])[0, 1])
             foreach (var e in Category(type))
                 if (e.Matches(text)) found.Add(e);
+        if (DeepSkyObjects.Instance is { } deepSky)
+            foreach (int i in deepSky.Matching(text)) found.Add(new SearchEntry(deepSky.Selectable(i)));
         var stars = Stars;
         foreach (int i in StarsMatching(stars, text.ToUpperInvariant())) found.Add(new SearchEntry(stars[i]));
         return found;

@@ -205,6 +205,16 @@ public sealed class DeepSkyObjects : Behaviour
     public int Find(string query) =>
         Objects.Select((o, i) => (o, i)).FirstOrDefault(p => p.o.AnswersTo(query) || (p.o.Name.Length > 0 && p.o.Name == query.Trim()), (null!, -1)).Item2;
 
+    /// <summary>The objects a search text finds: a whole designation ("M13", "ngc 224") or a part of a Chinese name.</summary>
+    public IEnumerable<int> Matching(string text)
+    {
+        text = text.Trim();
+        if (text.Length == 0) yield break;
+        for (int i = 0; i < Objects.Count; i++)
+            if (Objects[i].AnswersTo(text) || (Objects[i].Name.Length > 0 && Objects[i].Name.Contains(text, StringComparison.Ordinal)))
+                yield return i;
+    }
+
     /// <summary>The names that exist now, by object index.</summary>
     public IReadOnlyDictionary<int, SetUIPositionInMain> Labels => labels;
 }

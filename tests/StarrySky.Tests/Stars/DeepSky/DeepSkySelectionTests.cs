@@ -114,4 +114,19 @@ public class DeepSkySelectionTests : ConstellationTest
         Assert.Contains(Index(sky, "M87"), sky.Labels.Keys);
         Assert.True(faintestNamed <= 10);
     }
+
+    [Theory]
+    [InlineData("M13", "武仙座大星团")]
+    [InlineData("ngc 224", "仙女座星系")]
+    [InlineData("麦哲伦", "大麦哲伦云")]
+    [InlineData("麦哲伦", "小麦哲伦云")]
+    public void The_search_finds_deep_sky_objects_by_designation_and_chinese_name(string text, string name)
+    {
+        BuildSky();
+        var found = SearchCatalog.Matching(text);
+        var entry = Assert.Single(found, e => e.Name == name);
+        Assert.IsType<BasicStarDeepSky>(entry.Resolve());
+        // a designation is matched whole: "M1" is not M13
+        Assert.DoesNotContain(SearchCatalog.Matching("M1"), e => e.Name == "武仙座大星团");
+    }
 }
