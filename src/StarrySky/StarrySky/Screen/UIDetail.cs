@@ -117,7 +117,7 @@ public sealed partial class UIDetail : Behaviour
         var pages = PagesOf(b);
         foreach (var tab in Tabs) tab.GameObject.SetActive(pages.Contains(tab.State));
 
-        SetPageText(UIState.Description, TextDescription, DescriptionText(info.Description));
+        SetPageText(UIState.Description, TextDescription, WithOtherNames(DescriptionText(info.Description), b));
         if (b.IsHaveInfoValue()) FillInfoValue(info.InfoValue);
         if (b.IsHaveAstrology()) SetPageText(UIState.Astrology, TextAstrology, LineBreaks(info.Astrology, alsoReversed: false));
         if (b.IsHaveMyth()) SetPageText(UIState.Myth, TextMyth, LineBreaks(info.Myth, alsoReversed: true));
@@ -143,6 +143,10 @@ public sealed partial class UIDetail : Behaviour
         string text = LineBreaks(stored, alsoReversed: true);
         return text == BasicStar.NoContent || text.Length == 0 ? DetailTexts.GeneralStarText : text;
     }
+
+    /// <summary>A catalogue star's description page ends with its other names (辅 is also 开阳增一), where it has any.</summary>
+    public static string WithOtherNames(string text, BasicStar b) =>
+        b is BasicStarGeneral star && StarOtherNames.Of(star.hip) is { Length: > 0 } others ? text + "\n\n又名：" + others : text;
 
     /// <summary>Backslash-n and "/n" (and, with <paramref name="alsoReversed"/>, n-backslash) become line breaks.</summary>
     public static string LineBreaks(string text, bool alsoReversed)

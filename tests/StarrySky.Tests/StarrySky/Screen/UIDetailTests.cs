@@ -232,4 +232,15 @@ public class UIDetailTests : SkyTest
         Assert.Equal(detail.pediaPath, opened);
         Assert.Contains(EngineObject.FindObjectsOfType<DialogWarning>(), w => w.WarningContent?.Value == UIDetail.BrowserFailedText);
     }
+
+    [Fact]
+    public void A_star_with_other_names_lists_them_after_its_description()
+    {
+        var alcor = MakeStar(Record("辅@Alcor", 3.99f, hip: 65477));
+        detail.AddAllInfo(alcor);
+        Assert.EndsWith("\n\n又名：开阳增一", detail.TextDescription!.Value);
+        Assert.StartsWith(DetailTexts.GeneralStarText, detail.TextDescription.Value); // no text of its own: the general one first
+        detail.AddAllInfo(MakeStar(Record("参宿四@Betelgeuse", 0.45f, hip: 27989)));
+        Assert.DoesNotContain("又名", detail.TextDescription.Value);
+    }
 }
