@@ -83,6 +83,7 @@ public static class StarrySkyScene
         screen.GameObject.AddComponent<SkyViewKeys>().Help = SkyHelpPanel.Build();
         SkyInfoOverlay.Build(screen.MyCanvas!.Transform, camera);
         SkyScreenControls.Build(screen);
+        AstronomicalPanelBuilder.Build(screen.MyCanvas.Transform);
         // the desktop's slider reaches down to magnitude 4
         screen.slideRange = 5;
         var settings = SettingsPanelBuilder.Build(screen);

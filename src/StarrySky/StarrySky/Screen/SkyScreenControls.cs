@@ -18,6 +18,7 @@ public static class SkyScreenControls
         ("ButtonSetting", "设置", s => s.SetViewState(UIStarrySkyActivity.ViewState.Set)),
         ("ButtonGyro", "陀螺仪", s => s.ChangeGyroState()),
         ("ButtonAR", "实景", s => s.ChangeARState()),
+        ("ButtonMore", "更多", _ => UIMoreMask.Instance?.ChangeState()),
     ];
 
     public static void Build(UIStarrySkyActivity screen)
