@@ -19,14 +19,8 @@ public static partial class EphemerisCommand
     {
         var observer = new Observer(request.Place.Longitude, request.Place.Latitude);
         var snapshot = SkySnapshot.At(request.Time);
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        return Document(request, json =>
         {
-            json.WriteStartObject();
-            json.WriteString("time", request.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'", CultureInfo.InvariantCulture));
-            json.WriteNumber("longitude", request.Place.Longitude);
-            json.WriteNumber("latitude", request.Place.Latitude);
-            json.WriteString("angleUnit", "degree");
             json.WriteString("model", "precise");
             json.WriteBoolean("refraction", request.Refraction);
             json.WriteStartArray("bodies");
@@ -70,8 +64,6 @@ public static partial class EphemerisCommand
                 json.WriteNumber("azimuth", Math.Round(Angles.Wrap(Math.Atan2(local.Y, -local.X)) / Angles.Deg, 6));
                 json.WriteEndObject();
             }
-            json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        });
     }
 }

@@ -182,15 +182,8 @@ public static partial class EphemerisCommand
         double longitude = request.Place.Longitude;
         double latitude = request.Place.Latitude;
 
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        return Document(request, json =>
         {
-            json.WriteStartObject();
-            json.WriteString("time", request.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'", CultureInfo.InvariantCulture));
-            json.WriteNumber("longitude", request.Place.Longitude);
-            json.WriteNumber("latitude", request.Place.Latitude);
-            json.WriteString("angleUnit", "degree");
-
             json.WriteStartArray("bodies");
             foreach (string name in CelestialCoordinates.BodyNames)
             {
@@ -213,6 +206,21 @@ public static partial class EphemerisCommand
                 json.WriteNumber("azimuth", horizontal.Y);
                 json.WriteEndObject();
             }
+        });
+    }
+
+    /// <summary>The JSON document of a request: its instant and place, then what <paramref name="body"/> writes.</summary>
+    private static string Document(Request request, Action<Utf8JsonWriter> body)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", request.Time.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'", CultureInfo.InvariantCulture));
+            json.WriteNumber("longitude", request.Place.Longitude);
+            json.WriteNumber("latitude", request.Place.Latitude);
+            json.WriteString("angleUnit", "degree");
+            body(json);
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
