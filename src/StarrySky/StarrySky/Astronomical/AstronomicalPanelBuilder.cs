@@ -11,7 +11,9 @@ public static class AstronomicalPanelBuilder
 {
     public static void Build(Transform canvas)
     {
-        var panel = UIFactory.Panel("UIAstronomical", canvas, new Vector2(760, 470), UITheme.Background);
+        // a canvas of its own, over the sky view's readouts (the gyroscope view's compass among them)
+        var layer = UIFactory.Canvas("UIAstronomicalCanvas", ContentScreens.CanvasOrder);
+        var panel = UIFactory.Panel("UIAstronomical", layer.Transform, new Vector2(760, 470), UITheme.Background);
         var astronomical = panel.GameObject.AddComponent<UIAstronomical>();
         var title = UIFactory.Label("Title", panel.Transform, "天象", new Vector2(300, 48), UITheme.FontSizeTitle, TextAnchor.MiddleLeft, UITheme.Accent);
         ContentScreens.Pin(title.RectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(24, -14));
@@ -44,7 +46,8 @@ public static class AstronomicalPanelBuilder
             b.OnClick.AddListener(() => astronomical.ToStarrySky(index));
         }
         astronomical.PlanetButtons = planets.GameObject;
-        panel.GameObject.SetActive(false);
+        astronomical.Layer = layer.GameObject;
+        layer.GameObject.SetActive(false);
 
         BuildMore(canvas, astronomical);
     }

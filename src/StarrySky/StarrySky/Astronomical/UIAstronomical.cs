@@ -25,6 +25,9 @@ public sealed class UIAstronomical : Behaviour
 
     public Text? PageText;
     public GameObject? PlanetButtons, ButtonMoonViewer;
+
+    /// <summary>What is shown and hidden with the panel (its canvas); the panel itself when it has none.</summary>
+    public GameObject? Layer;
     public int Page { get; private set; }
     public bool visible;
 
@@ -42,7 +45,7 @@ public sealed class UIAstronomical : Behaviour
     {
         if (v == visible) return;
         visible = v;
-        GameObject.SetActive(v);
+        (Layer ?? GameObject).SetActive(v);
         StarrySkyCentral.SetViewState(v ? StarrySkyViewState.Astronomical : StarrySkyViewState.StarrySky);
         if (v) RequestEvents();
         SetAstronomicalState(0);
