@@ -154,7 +154,7 @@ public static class ChineseCalendar
     public static DateOnly WinterSolstice(int year)
     {
         double from = Tt(new DateTime(year, 12, 10, 0, 0, 0, DateTimeKind.Utc)), to = from + 25;
-        double t = Search.AngleCrossings(tt => Longitude(PreciseBody.Sun, tt) - 1.5 * Math.PI, from, to, 2).First();
+        double t = Search.AngleCrossings(tt => SkyEventSearch.EclipticLongitude(PreciseBody.Sun, tt) - 1.5 * Math.PI, from, to, 2).First();
         return BeijingDay(t);
     }
 
@@ -165,22 +165,13 @@ public static class ChineseCalendar
     /// <summary>Beijing dates of the major solar terms (the Sun's longitude a multiple of 30°) in [from, to].</summary>
     public static List<DateOnly> MajorTermDays(DateOnly from, DateOnly to) =>
         // twelve times the longitude passes zero exactly where the longitude passes a multiple of 30°
-        Search.AngleCrossings(tt => 12 * Longitude(PreciseBody.Sun, tt), Tt(from), Tt(to), 1).Select(BeijingDay).ToList();
+        Search.AngleCrossings(tt => 12 * SkyEventSearch.EclipticLongitude(PreciseBody.Sun, tt), Tt(from), Tt(to), 1).Select(BeijingDay).ToList();
 
     private static double Elongation(double tt)
     {
         var snapshot = new SkySnapshot(AstroInstant.FromTt(tt));
-        return Longitude(snapshot, PreciseBody.Moon) - Longitude(snapshot, PreciseBody.Sun);
-    }
-
-    /// <summary>Apparent ecliptic longitude of date (radians) at a TT time.</summary>
-    internal static double Longitude(PreciseBody body, double tt) => Longitude(new SkySnapshot(AstroInstant.FromTt(tt)), body);
-
-    /// <summary>Apparent ecliptic longitude of date (radians).</summary>
-    private static double Longitude(in SkySnapshot snapshot, PreciseBody body)
-    {
-        Vec3 e = Mat3.RotX(snapshot.Orientation.TrueObliquity) * snapshot.Apparent(body);
-        return Math.Atan2(e.Y, e.X);
+        return SkyEventSearch.EclipticLongitude(snapshot, snapshot.Apparent(PreciseBody.Moon))
+            - SkyEventSearch.EclipticLongitude(snapshot, snapshot.Apparent(PreciseBody.Sun));
     }
 
     private static double Tt(DateOnly beijingDay) => Tt(beijingDay.ToDateTime(TimeOnly.MinValue, DateTimeKind.Utc) - Beijing);

@@ -25,7 +25,7 @@ public readonly record struct SolarTermSky(DateTime Utc, string SunMansion, stri
     {
         double target = (315 + 15 * index) % 360 * Angles.Deg;
         double from = AstroInstant.FromUtc(new DateTime(year, 1, 1, 0, 0, 0, DateTimeKind.Utc)).TtDays;
-        double tt = Search.AngleCrossings(t => ChineseCalendar.Longitude(PreciseBody.Sun, t) - target, from, from + 366, 2).First();
+        double tt = Search.AngleCrossings(t => SkyEventSearch.EclipticLongitude(PreciseBody.Sun, t) - target, from, from + 366, 2).First();
         var instant = AstroInstant.FromTt(tt);
         var snapshot = new SkySnapshot(instant);
         Vec3 sun = snapshot.Apparent(PreciseBody.Sun);

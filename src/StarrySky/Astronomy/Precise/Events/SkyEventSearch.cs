@@ -69,7 +69,7 @@ public static class SkyEventSearch
         return EclipticLongitude(snapshot, snapshot.Apparent(body));
     }
 
-    private static double EclipticLongitude(in SkySnapshot snapshot, Vec3 ofDate)
+    internal static double EclipticLongitude(in SkySnapshot snapshot, Vec3 ofDate)
     {
         Vec3 e = Mat3.RotX(snapshot.Orientation.TrueObliquity) * ofDate;
         return Math.Atan2(e.Y, e.X);
