@@ -20,13 +20,13 @@ public readonly record struct LunarDate(int Year, int Month, bool Leap, int Day)
     /// <summary>闰六月, 冬月, 正月.</summary>
     public string MonthName => (Leap ? "闰" : "") + MonthNames[Month - 1];
 
-    /// <summary>初一 … 初十, 十一 … 十九, 二十, 廿一 … 廿九, 三十, as the calendar writes them.</summary>
+    /// <summary>初一 … 初十, 十一 … 十九, 二十, 二十一 … 二十九, 三十: numbers written out, as every text of the app writes them.</summary>
     public string DayName => Day switch
     {
         <= 10 => "初" + "一二三四五六七八九十"[Day - 1],
         < 20 => "十" + "一二三四五六七八九"[Day - 11],
         20 => "二十",
-        < 30 => "廿" + "一二三四五六七八九"[Day - 21],
+        < 30 => "二十" + "一二三四五六七八九"[Day - 21],
         _ => "三十",
     };
 

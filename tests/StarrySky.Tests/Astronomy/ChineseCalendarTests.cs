@@ -56,7 +56,7 @@ public class ChineseCalendarTests
 
     [Theory]
     [InlineData(2026, 1, false, 1, "丙午年正月初一", "马")]
-    [InlineData(2025, 6, true, 21, "乙巳年闰六月廿一", "蛇")]
+    [InlineData(2025, 6, true, 21, "乙巳年闰六月二十一", "蛇")]
     [InlineData(2026, 11, false, 15, "丙午年冬月十五", "马")]
     [InlineData(2026, 12, false, 30, "丙午年腊月三十", "马")]
     [InlineData(2024, 7, false, 20, "甲辰年七月二十", "龙")]
